@@ -1,0 +1,89 @@
+using Skirmish.Engine.Animation;
+using Skirmish.Engine.Audio;
+using Skirmish.Engine.Input;
+using Skirmish.Engine.Maths;
+using Skirmish.Engine.Objects;
+using Skirmish.Engine.Physics;
+using Skirmish.Engine.Rendering;
+using Skirmish.Engine.Scenes;
+using Skirmish.Engine.Storage;
+using Skirmish.Engine.Time;
+using Skirmish.Engine.UI;
+
+namespace Skirmish.Engine;
+
+/// <summary>
+/// One running game: scenes, clocks, waits, input, physics, animation, rendering model, UI, audio and the store.
+/// The most recently created runtime is <see cref="Current"/>; objects made with <c>new GameObject()</c> join it.
+/// The frame order is in <c>Runtime.Frame.cs</c>.
+/// </summary>
+public sealed partial class Runtime : IDisposable
+{
+    private static Runtime? _current;
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        _current = this;
+        Time = new GameTime(options.Clock ?? SystemClock.Instance);
+        Random = new GameRandom(options.Seed);
+        Store = options.Store ?? new MemoryStore();
+        InputSource = options.InputSource ?? NullInputSource.Instance;
+        Lifecycle = new Lifecycle(this);
+        Waits = new WaitScheduler(Time);
+        Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld(this);
+        Animation = new AnimationSystem(this);
+        Rendering = new RenderWorld(this);
+        UI = new UiSystem(this);
+        Audio = new AudioSystem(this);
+    }
+
+    public static Runtime? Current => _current;
+
+    public static Runtime RequireCurrent() => _current ?? throw new InvalidOperationException(
+        "No runtime is running: create a Runtime before making scene objects.");
+
+    public GameTime Time { get; }
+    public GameRandom Random { get; }
+    public IKeyValueStore Store { get; set; }
+    public InputState Input { get; } = new();
+    public IInputSource InputSource { get; set; }
+    public SceneManager Scenes { get; }
+    public WaitScheduler Waits { get; }
+    public PhysicsWorld Physics { get; }
+    public AnimationSystem Animation { get; }
+    public RenderWorld Rendering { get; }
+    public UiSystem UI { get; }
+    public AudioSystem Audio { get; }
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Raised in frame step 8, after the late phase: the host draws here.</summary>
+    public event Action<Runtime>? Render;
+
+    public bool IsQuitting { get; private set; }
+
+    /// <summary>Application quit: quit callbacks of every live component, then the store is closed.</summary>
+    public void Quit()
+    {
+        if (IsQuitting) return;
+        IsQuitting = true;
+        Lifecycle.BroadcastQuit(Scenes.AllRoots().ToList());
+    }
+
+    public void Dispose()
+    {
+        Quit();
+        Physics.Dispose();
+        Store.Dispose();
+        if (_current == this) _current = null;
+    }
+}
+
+public sealed class RuntimeOptions
+{
+    public int Seed { get; init; } = 1;
+    public IClock? Clock { get; init; }
+    public IKeyValueStore? Store { get; init; }
+    public IInputSource? InputSource { get; init; }
+}

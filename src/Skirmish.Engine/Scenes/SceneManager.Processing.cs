@@ -1,0 +1,81 @@
+namespace Skirmish.Engine.Scenes;
+
+public sealed partial class SceneManager
+{
+    private readonly List<SceneLoadOperation> _batch = new();
+
+    /// <summary>Frame step 1: carry out the requests made before this frame, in request order.</summary>
+    internal void ProcessPending()
+    {
+        if (_pending.Count == 0) return;
+        _batch.Clear();
+        _batch.AddRange(_pending);
+        _pending.Clear();
+        foreach (var operation in _batch)
+        {
+            if (operation.IsDone || operation.IsDiscarded) continue;
+            if (operation.UnloadTarget is { } target)
+            {
+                Unload(target);
+                operation.Complete(target);
+            }
+            else if (!operation.AllowSceneActivation)
+            {
+                _pending.Add(operation); // held back: keep it waiting, it blocks nothing
+            }
+            else
+            {
+                var scene = Load(operation);
+                operation.Complete(scene);
+            }
+        }
+        _batch.Clear();
+    }
+
+    private Scene Load(SceneLoadOperation operation)
+    {
+        var definition = Definition(operation.SceneName);
+        if (operation.Mode == LoadSceneMode.Single)
+        {
+            for (var i = _loaded.Count - 1; i >= 0; i--)
+                if (_loaded[i] != _persistent) Unload(_loaded[i]);
+            // A single open replaces everything, held-back loads included.
+            foreach (var held in _pending)
+                if (held.UnloadTarget is null) held.IsDiscarded = true;
+            _pending.RemoveAll(static o => o.IsDiscarded);
+        }
+        var scene = CreateScene(definition.Name, definition.BuildIndex);
+        if (operation.Mode == LoadSceneMode.Single) ActiveScene = scene;
+        scene.IsBuilding = true;
+        _building = scene;
+        try
+        {
+            definition.Builder(scene);
+        }
+        finally
+        {
+            _building = null;
+            scene.IsBuilding = false;
+        }
+        _runtime.Lifecycle.ActivateRoots(scene.RootObjects);
+        SceneLoaded?.Invoke(scene);
+        return scene;
+    }
+
+    private void Unload(Scene scene)
+    {
+        if (!scene.IsLoaded) return;
+        var roots = scene.RootObjects;
+        for (var i = roots.Count - 1; i >= 0; i--) _runtime.Lifecycle.DestroyNow(roots[i]);
+        scene.IsLoaded = false;
+        _loaded.Remove(scene);
+        if (ActiveScene == scene) ActiveScene = FirstOpenScene() ?? CreateScene("Untitled", -1);
+    }
+
+    private Scene? FirstOpenScene()
+    {
+        foreach (var scene in _loaded)
+            if (scene != _persistent) return scene;
+        return null;
+    }
+}

@@ -1,0 +1,16 @@
+namespace Skirmish.Engine.Storage;
+
+/// <summary>
+/// The player's persistent key-value store: integer and text values. Every write is durable when the call returns.
+/// Reading a key stored with the other type returns the default.
+/// </summary>
+public interface IKeyValueStore : IDisposable
+{
+    int GetInt(string key, int defaultValue = 0);
+    void SetInt(string key, int value);
+    string GetString(string key, string defaultValue = "");
+    void SetString(string key, string value);
+    bool HasKey(string key);
+    void DeleteKey(string key);
+    void DeleteAll();
+}
