@@ -5,7 +5,7 @@ using Skirmish.Engine.Time;
 namespace Skirmish.Engine.Objects;
 
 /// <summary>
-/// Base of everything attached to a <see cref="GameObject"/>. The lifecycle (see Lifecycle.md beside this file):
+/// Base of everything attached to a <see cref="GameObject"/>. The lifecycle (frame order in Runtime.Frame.cs):
 /// <list type="bullet">
 /// <item><c>OnCreate</c>: once, the first time the object is active in hierarchy in a live scene (deferred while inactive).</item>
 /// <item><c>OnEnable</c>: each time (Enabled ∧ active in hierarchy) becomes true, synchronously inside the call that caused it.</item>

@@ -90,6 +90,22 @@ public sealed partial class SceneManager
         _persistent.AddRoot(gameObject);
     }
 
+    /// <summary>First component of type <typeparamref name="T"/> in any open scene, scenes in load order.</summary>
+    public T? FindComponent<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var scene in _loaded)
+        {
+            var match = scene.FindComponent<T>(includeInactive);
+            if (match is not null) return match;
+        }
+        return null;
+    }
+
+    public void FindComponents<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        foreach (var scene in _loaded) scene.FindComponents(results, includeInactive);
+    }
+
     internal IEnumerable<GameObject> AllRoots()
     {
         foreach (var scene in _loaded)
