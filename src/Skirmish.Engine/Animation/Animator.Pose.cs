@@ -19,13 +19,15 @@ public sealed partial class Animator
             var weight = i == 0 ? 1f : playback.Weight;
             if (weight <= 0f) continue;
 
-            // The base layer samples straight into the pose; a higher one into its own buffer, mixed in by weight.
+            // The base layer samples straight into the pose, over the rest values; a higher one into its own buffer,
+            // over the pose below it (so axes and values its clips leave alone pass through), mixed in by weight.
             var target = i == 0 ? _pose : _layerPose;
-            if (i > 0) CopyMasked(_defaults, target, layer.Mask);
+            var under = i == 0 ? _defaults : _pose;
+            if (i > 0) CopyMasked(under, target, layer.Mask);
             Sample(layer.States[playback.State], playback.Time, target);
             if (playback.InTransition)
             {
-                CopyMasked(_defaults, _blendPose, layer.Mask);
+                CopyMasked(under, _blendPose, layer.Mask);
                 Sample(layer.States[playback.Next], playback.NextTime, _blendPose);
                 var t = playback.Duration > 0f ? Math.Clamp(playback.Elapsed / playback.Duration, 0f, 1f) : 1f;
                 BlendMasked(target, _blendPose, layer.Mask, t);
