@@ -134,10 +134,4 @@ public sealed class AnimatorClockAndDisableTests : IDisposable
 
         Assert.Equal(new[] { 0.125f, 0.25f, 0.375f }, reader.Seen);
     }
-
-    public sealed class LateReader : Component
-    {
-        public List<float> Seen { get; } = new();
-        protected internal override void OnLateUpdate() => Seen.Add(Transform.LocalPosition.X);
-    }
 }
