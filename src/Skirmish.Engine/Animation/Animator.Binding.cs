@@ -1,0 +1,96 @@
+using System.Numerics;
+using Skirmish.Engine.Animation.Playback;
+using Skirmish.Engine.Animation.Tracks;
+using Skirmish.Engine.Objects;
+
+namespace Skirmish.Engine.Animation;
+
+/// <summary>Resolving a controller's bindings against this object's hierarchy: done once, never per frame.</summary>
+public sealed partial class Animator
+{
+    private void Bind()
+    {
+        _bindingStale = false;
+        var plan = _plan!;
+        var keys = plan.Bindings;
+        var count = keys.Length;
+        _targets = new BoundTarget[count];
+        _defaults = new Vector4[count];
+        _pose = new Vector4[count];
+        _layerPose = new Vector4[count];
+        _blendPose = new Vector4[count];
+
+        var nodes = new Dictionary<string, Transform?>(StringComparer.Ordinal);
+        var fields = new Dictionary<Transform, AnimatedFieldRegistry>();
+        for (var i = 0; i < count; i++)
+        {
+            var key = keys[i];
+            if (!nodes.TryGetValue(key.Path, out var node)) nodes[key.Path] = node = FindNode(Transform, key.Path);
+            var target = new BoundTarget { Property = key.Property, PropertyName = key.PropertyName };
+            var rest = plan.ClipDefaults[i];
+            if (node is not null) rest = BindTarget(ref target, node, key, rest, fields);
+            _targets[i] = target;
+            _defaults[i] = rest;
+        }
+
+        var events = new AnimationEventRegistry();
+        foreach (var component in GameObject.Components)
+            if (component is IAnimationEvents receiver && !component.IsDestroyed) receiver.RegisterAnimationEvents(events);
+        _eventHandlers = new AnimationEventHandlers?[plan.EventNames.Length];
+        for (var i = 0; i < _eventHandlers.Length; i++) _eventHandlers[i] = events.Find(plan.EventNames[i]);
+    }
+
+    /// <summary>Fills the target for one binding and returns its rest value: the node's current value where it can be read.</summary>
+    private static Vector4 BindTarget(ref BoundTarget target, Transform node, BindingKey key, Vector4 rest,
+        Dictionary<Transform, AnimatedFieldRegistry> fields)
+    {
+        switch (key.Property)
+        {
+            case AnimatedProperty.LocalPosition:
+                target.Transform = node;
+                return new Vector4(node.LocalPosition, 0f);
+            case AnimatedProperty.LocalRotation:
+                target.Transform = node;
+                var q = node.LocalRotation;
+                return new Vector4(q.X, q.Y, q.Z, q.W);
+            case AnimatedProperty.LocalScale:
+                target.Transform = node;
+                return new Vector4(node.LocalScale, 0f);
+            case AnimatedProperty.Active:
+                target.GameObject = node.GameObject;
+                return new Vector4(node.GameObject.ActiveSelf ? 1f : 0f, 0f, 0f, 0f);
+            case AnimatedProperty.MaterialColor:
+            case AnimatedProperty.MaterialFloat:
+                target.Material = node.GameObject.GetComponent<IMaterialPropertyTarget>();
+                return rest;
+            case AnimatedProperty.Field:
+                if (!fields.TryGetValue(node, out var registry)) fields[node] = registry = RegisterFields(node.GameObject);
+                if (!registry.TryGet(key.PropertyName, out var set, out var get)) return rest;
+                target.Field = set;
+                return get is null ? rest : rest with { X = get() };
+            default:
+                return rest;
+        }
+    }
+
+    private static AnimatedFieldRegistry RegisterFields(GameObject node)
+    {
+        var registry = new AnimatedFieldRegistry();
+        foreach (var component in node.Components)
+            if (component is IAnimatedFields animated && !component.IsDestroyed) animated.RegisterAnimatedFields(registry);
+        return registry;
+    }
+
+    /// <summary>Follows a '/'-separated path of child names; "" is <paramref name="root"/> itself.</summary>
+    internal static Transform? FindNode(Transform root, string path)
+    {
+        if (path.Length == 0) return root;
+        var node = root;
+        foreach (var name in path.Split('/'))
+        {
+            node = node.Find(name);
+            if (node is null) return null;
+        }
+        return node;
+    }
+}
