@@ -1,7 +1,7 @@
 namespace Skirmish.Game.Services;
 
 /// <summary>The publisher layer's configuration as the ad service reads it. An empty ad unit means that kind is unused.</summary>
-public sealed class QuorbelConfig
+public sealed record QuorbelConfig
 {
     public string AndroidInterstitial { get; init; } = "";
     public string AndroidRewarded { get; init; } = "";
