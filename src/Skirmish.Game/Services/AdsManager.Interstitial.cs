@@ -7,8 +7,7 @@ public sealed partial class AdsManager
 {
     // Completions waiting for the interstitial that is pending (on screen, or waiting out its delay).
     private readonly List<Action> _interstitialActions = new();
-    private readonly List<Action> _interstitialRun = new();
-    private bool _interstitialPending;
+    [Skirmish.Engine.Objects.NotCopied] private bool _interstitialPending;
 
     /// <summary>
     /// True when an interstitial may be shown now: armed by an earlier request, ads enabled, interstitials set up,
@@ -92,10 +91,10 @@ public sealed partial class AdsManager
     private void CompleteInterstitial()
     {
         _interstitialPending = false;
-        _interstitialRun.Clear();
-        _interstitialRun.AddRange(_interstitialActions);
+        if (_interstitialActions.Count == 0) return;
+        // A completion may ask for the next ad and even complete it inside this loop, so run from a copy.
+        var actions = _interstitialActions.ToArray();
         _interstitialActions.Clear();
-        foreach (var action in _interstitialRun) action();
-        _interstitialRun.Clear();
+        foreach (var action in actions) action();
     }
 }

@@ -4,7 +4,7 @@ namespace Skirmish.Game.Services;
 
 public sealed partial class AdsManager
 {
-    private Action<bool>? _aRewarded;
+    [Skirmish.Engine.Objects.NotCopied] private Action<bool>? _aRewarded;
 
     /// <summary>A rewarded ad is ready to show (always, while ads are off for debugging: rewards are then free).</summary>
     public bool IsRewardBasedVideo() =>

@@ -29,7 +29,7 @@ public sealed partial class AdsManager : Behaviour, IMediationListener
     public static readonly string DATA_PRIVACY_URL = "https://example.invalid/skirmish/privacy";
 
     /// <summary>The mediation SDK key (86 characters of letters, digits, '-' and '_').</summary>
-    public static readonly string SDK_KEY = new string('s', 43) + new string('k', 43);
+    public static readonly string SDK_KEY = "HouseMediation-desktop_0123456789abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ-";
 
     private const float LoaderDegreesPerSecond = -270f;
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Skirmish.Engine;
 using Skirmish.Engine.Objects;
 
@@ -69,6 +68,4 @@ public sealed class QuorbelManager : Behaviour
 
     /// <summary>Test isolation.</summary>
     internal static void ResetStatics() => instance = null;
-
-    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{ObjectName} ({Services.Mediation.ProviderName})");
 }

@@ -137,6 +137,22 @@ public sealed class InterstitialTests : IDisposable
     }
 
     [Fact]
+    public void ActionThatAsksAgain_WhenThatDisplayFailsToo_RunsBothActionsOnce()
+    {
+        _rig.Ready();
+        _rig.Mediation.FailNextDisplay();
+
+        _rig.Ads.ShowInterstitial(() =>
+        {
+            _log.Add("outer");
+            _rig.Mediation.FailNextDisplay();
+            _rig.Ads.ShowInterstitial(Note("inner"), -1f, false);
+        }, -1f, false);
+
+        Assert.Equal(["outer", "inner"], _log);
+    }
+
+    [Fact]
     public void DelayedRequest_ShowsTheAnnouncementOverlay_ThenTheAdAfterScaledSeconds()
     {
         _rig.Ready();
