@@ -4,7 +4,7 @@ using Skirmish.Engine.Objects;
 namespace Skirmish.Game.Flow;
 
 /// <summary>
-/// The life of one level on the game screen. This part holds the static notifications that outlive the level
+/// The life of one level on the game screen. This file holds the static notifications that outlive the level
 /// scene; subscribers remove their handlers when destroyed.
 /// </summary>
 public sealed partial class GameController : Behaviour

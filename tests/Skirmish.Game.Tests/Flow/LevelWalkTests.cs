@@ -8,7 +8,7 @@ public sealed class LevelWalkTests
     private static readonly Theme _bonusTheme = Worlds.Theme("Treasure");
 
     [Theory]
-    // The worked example: prepared world of 5, then A (10) and B (8) repeating every 18 levels.
+    // Prepared world of 5, then A (10) and B (8) repeating every 18 levels.
     [InlineData(0, "Prepared", 0, "A")]
     [InlineData(3, "Prepared", 3, "A")]
     [InlineData(4, "Prepared", 4, "A")]
