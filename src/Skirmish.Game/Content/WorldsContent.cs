@@ -1,0 +1,11 @@
+using Skirmish.Game.Core;
+using Skirmish.Game.Flow;
+
+namespace Skirmish.Game.Content;
+
+/// <summary>The world structure every level scene carries, and the themes it uses.</summary>
+public sealed record WorldsContent(
+    IReadOnlyDictionary<string, Theme> Themes,
+    WorldInfo PreparedWorld,
+    IReadOnlyList<WorldInfo> Worlds,
+    Theme BonusLevelTheme);

@@ -1,0 +1,26 @@
+using Skirmish.Game.Debug;
+using Skirmish.Game.Services;
+
+namespace Skirmish.Game.Flow;
+
+public sealed partial class GameController
+{
+    /// <summary>Interstitials may be asked for: false while ads are switched off for debugging.</summary>
+    public static bool ShowInterstitial => !GameDebug.DisableAds;
+
+    /// <summary>
+    /// The one gate for interstitials. <paramref name="action"/> runs exactly once: at once when ads are off,
+    /// <paramref name="showInterstitial"/> is false, the services layer is absent or no ad may be shown now;
+    /// otherwise when the ad has closed.
+    /// </summary>
+    public static void ShowInterstitialAd(Action? action, bool showInterstitial)
+    {
+        if (GameDebug.DisableAds || !showInterstitial || QuorbelManager.instance is not { } hub)
+        {
+            action?.Invoke();
+            return;
+        }
+        // Delay −1: no waiting and no announcement overlay; force false: the minimum interval applies.
+        hub.adsManager.ShowInterstitial(action, -1f, false);
+    }
+}

@@ -1,0 +1,20 @@
+using Skirmish.Engine.Events;
+using Skirmish.Engine.Objects;
+
+namespace Skirmish.Game.Flow;
+
+/// <summary>
+/// The life of one level on the game screen. This file holds the static notifications that outlive the level
+/// scene; subscribers remove their handlers when destroyed.
+/// </summary>
+public sealed partial class GameController : Behaviour
+{
+    /// <summary>The player started the level.</summary>
+    public static readonly GameEvent OnGameStarted = new();
+
+    /// <summary>The level ended (victory or defeat), at once.</summary>
+    public static readonly GameEvent OnGameOver = new();
+
+    /// <summary>The end panel is shown, after the end delay.</summary>
+    public static readonly GameEvent OnGameOverWithDelay = new();
+}

@@ -1,0 +1,17 @@
+using Skirmish.Engine.Objects;
+using Skirmish.Game.Core;
+
+namespace Skirmish.Game.Flow;
+
+/// <summary>The start panel's level caption: "LEVEL " and the player's count of the next level, from 1.</summary>
+public sealed class LevelText : Behaviour
+{
+    [NotCopied] private string _text = "";
+
+    /// <summary>The caption, set when the behaviour is created; the view shows it in its label.</summary>
+    public string Text => _text;
+
+    public static string Format(int storedLevel) => "LEVEL " + (storedLevel + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    protected override void OnCreate() => _text = Format(GameStore.Store.GetInt(StoreKeys.Level));
+}
