@@ -28,8 +28,11 @@ public sealed partial class AdsManager : Behaviour, IMediationListener
     /// <summary>Privacy-policy page opened when no consent dialog applies.</summary>
     public static readonly string DATA_PRIVACY_URL = "https://example.invalid/skirmish/privacy";
 
-    /// <summary>The mediation SDK key (86 characters of letters, digits, '-' and '_').</summary>
-    public static readonly string SDK_KEY = "HouseMediation-desktop_0123456789abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ-";
+    /// <summary>
+    /// The mediation SDK key. Never built into the program: it comes from the environment of the machine that runs a
+    /// real mediation platform. The desktop house-ad platform needs none, so it is empty by default.
+    /// </summary>
+    public static string SDK_KEY { get; set; } = Environment.GetEnvironmentVariable("SKIRMISH_MEDIATION_SDK_KEY") ?? string.Empty;
 
     private const float LoaderDegreesPerSecond = -270f;
 
