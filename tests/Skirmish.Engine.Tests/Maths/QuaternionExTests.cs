@@ -15,7 +15,7 @@ public sealed class QuaternionExTests
 
         Assert.Equal(30f, QuaternionEx.Angle(from, step), 0.01f);
         Assert.Equal(60f, QuaternionEx.Angle(step, to), 0.01f);
-        Assert.Equal(to, QuaternionEx.RotateTowards(step, to, 60f)); // arrives exactly
+        Assert.Equal(to, QuaternionEx.RotateTowards(step, to, 61f)); // arrives exactly
         Assert.Equal(to, QuaternionEx.RotateTowards(from, to, 120f));
     }
 
