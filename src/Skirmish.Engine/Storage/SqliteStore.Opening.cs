@@ -63,7 +63,7 @@ public sealed partial class SqliteStore
     }
 
     private StoreUnavailableException Unavailable(Exception e) =>
-        new($"Cannot open the save file '{Path}': {e.Message} Check that the folder is writable.", e);
+        new($"Cannot open the save file '{Path}': {e.Message} Check that the file and its folder are writable.", e);
 
     /// <summary>The file's content is wrong (as opposed to the file being unreachable).</summary>
     private static bool IsDamage(SqliteException e) => e.SqliteErrorCode is SQLitePCL.raw.SQLITE_CORRUPT

@@ -220,6 +220,27 @@ public sealed class SqliteStoreTests : IDisposable
         Assert.Contains("will not be kept", _log.ToString(), StringComparison.Ordinal);
     }
 
+    [SkippableFact]
+    public void ReadOnlySaveFile_IsUnavailable_NotMovedAside()
+    {
+        if (OperatingSystem.IsWindows()) throw new SkipException("Unix file modes only");
+        using (var store = Open()) store.SetInt("Level", 3);
+        File.SetUnixFileMode(SavePath, UnixFileMode.UserRead);
+        try
+        {
+            Skip.If(CanWrite(SavePath), "this user writes through file permissions (root)");
+
+            var error = Assert.Throws<StoreUnavailableException>(() => Open());
+
+            Assert.Contains(SavePath, error.Message, StringComparison.Ordinal);
+            Assert.False(File.Exists(SavePath + ".corrupt-20240305070809"));
+        }
+        finally
+        {
+            File.SetUnixFileMode(SavePath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+    }
+
     [Fact]
     public void SaveFileThatIsAFolder_IsUnavailable_NotMovedAside()
     {
@@ -242,6 +263,19 @@ public sealed class SqliteStoreTests : IDisposable
         Assert.Throws<ObjectDisposedException>(() => store.GetInt("Level"));
         Assert.Throws<ObjectDisposedException>(() => store.SetInt("Level", 2));
         File.Move(SavePath, SavePath + ".moved"); // no handle left open
+    }
+
+    private static bool CanWrite(string path)
+    {
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Write);
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     private static object? Query(SqliteConnection connection, string sql)
