@@ -81,14 +81,14 @@ public sealed partial class SqliteStore
         try
         {
             connection.Open();
+            // Everything is read and checked before the first write, so a file moved aside is exactly as it was found.
             CheckIntegrity(connection);
-            CheckSchema(connection);
+            if (HasTable(connection)) LoadValues(connection);
             Scalar(connection, "PRAGMA journal_mode = WAL;");
             Scalar(connection, "PRAGMA synchronous = FULL;");
             Scalar(connection, CreateTable);
             Scalar(connection, $"PRAGMA application_id = {ApplicationId};");
             Scalar(connection, $"PRAGMA user_version = {SchemaVersion};");
-            LoadValues(connection);
             return connection;
         }
         catch
@@ -105,11 +105,12 @@ public sealed partial class SqliteStore
         if (result != "ok") throw new InvalidDataException($"integrity check failed: {result}");
     }
 
-    private static void CheckSchema(SqliteConnection connection)
+    /// <summary>False for a new, empty file; true when it holds our table; throws for anything else.</summary>
+    private static bool HasTable(SqliteConnection connection)
     {
         var tables = Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE name NOT LIKE 'sqlite_%';"),
             CultureInfo.InvariantCulture);
-        if (tables == 0) return; // a new, empty file
+        if (tables == 0) return false;
         var applicationId = Convert.ToInt64(Scalar(connection, "PRAGMA application_id;"), CultureInfo.InvariantCulture);
         if (applicationId != ApplicationId) throw new InvalidDataException("it is a database of some other program");
 
@@ -122,6 +123,7 @@ public sealed partial class SqliteStore
         }
         if (!columns.SequenceEqual(_expectedColumns))
             throw new InvalidDataException($"unexpected table layout ({string.Join(", ", columns)})");
+        return true;
     }
 
     private void LoadValues(SqliteConnection connection)
@@ -133,12 +135,20 @@ public sealed partial class SqliteStore
         while (reader.Read())
         {
             var key = reader.GetString(0);
-            _values[key] = reader.GetInt32(1) switch
+            try
             {
-                IntType when !reader.IsDBNull(2) => StoredValue.FromInt(reader.GetInt32(2)),
-                TextType when !reader.IsDBNull(3) => StoredValue.FromText(reader.GetString(3)),
-                _ => throw new InvalidDataException($"entry '{key}' has no value of its type"),
-            };
+                _values[key] = reader.GetInt64(1) switch
+                {
+                    IntType when !reader.IsDBNull(2) => StoredValue.FromInt(checked((int)reader.GetInt64(2))),
+                    TextType when !reader.IsDBNull(3) => StoredValue.FromText(reader.GetString(3)),
+                    _ => throw new InvalidDataException($"entry '{key}' has no value of its type"),
+                };
+            }
+            catch (Exception e) when (e is FormatException or OverflowException or InvalidCastException)
+            {
+                // Only an outside edit can put such a row here (the table's own check refuses it).
+                throw new InvalidDataException($"entry '{key}' holds an unreadable value", e);
+            }
         }
     }
 

@@ -143,6 +143,8 @@ public sealed class SqliteStoreTests : IDisposable
         { "another program's database", path => CreateDatabase(path, "CREATE TABLE users (id INTEGER PRIMARY KEY, name TEXT);") },
         { "our id, wrong columns", path => CreateDatabase(path,
             "CREATE TABLE kv (key TEXT PRIMARY KEY, value BLOB); PRAGMA application_id = 1397445197;") },
+        { "edited row out of range", path => CreateDatabase(WriteValidStore(path),
+            "INSERT INTO kv VALUES ('Currency', 0, 99999999999, NULL);") },
     };
 
     [Theory]
