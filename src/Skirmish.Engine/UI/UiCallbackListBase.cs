@@ -11,47 +11,27 @@ namespace Skirmish.Engine.UI;
 /// </summary>
 public abstract class UiCallbackListBase<THandler> where THandler : Delegate
 {
-    private readonly List<THandler?> _handlers = new();
+    private readonly List<THandler> _handlers = new();
+    private readonly List<THandler> _pendingRemovals = new();
     private int _raising;
-    private bool _hasHoles;
+    private bool _clearPending;
 
-    public int Count
-    {
-        get
-        {
-            var n = 0;
-            foreach (var h in _handlers) if (h is not null) n++;
-            return n;
-        }
-    }
+    public int Count => _handlers.Count;
 
     public void Add(THandler handler) => _handlers.Add(handler);
 
     public bool Remove(THandler handler)
     {
-        var index = _handlers.IndexOf(handler);
-        if (index < 0) return false;
-        if (_raising > 0)
-        {
-            _handlers[index] = null;
-            _hasHoles = true;
-        }
-        else
-        {
-            _handlers.RemoveAt(index);
-        }
+        if (!_handlers.Contains(handler)) return false;
+        if (_raising > 0) _pendingRemovals.Add(handler);
+        else _handlers.Remove(handler);
         return true;
     }
 
     public void Clear()
     {
-        if (_raising == 0)
-        {
-            _handlers.Clear();
-            return;
-        }
-        for (var i = 0; i < _handlers.Count; i++) _handlers[i] = null;
-        _hasHoles = true;
+        if (_raising > 0) _clearPending = true;
+        else _handlers.Clear();
     }
 
     protected void Raise<TState>(TState state, Action<THandler, TState> invoke)
@@ -60,27 +40,29 @@ public abstract class UiCallbackListBase<THandler> where THandler : Delegate
         try
         {
             var count = _handlers.Count;
-            for (var i = 0; i < count; i++)
-            {
-                var handler = _handlers[i];
-                if (handler is not null) invoke(handler, state);
-            }
+            for (var i = 0; i < count && i < _handlers.Count; i++) invoke(_handlers[i], state);
         }
         finally
         {
-            if (--_raising == 0 && _hasHoles)
-            {
-                _handlers.RemoveAll(static h => h is null);
-                _hasHoles = false;
-            }
+            if (--_raising == 0) ApplyPendingRemovals();
         }
+    }
+
+    private void ApplyPendingRemovals()
+    {
+        if (_clearPending)
+        {
+            _clearPending = false;
+            _handlers.Clear();
+        }
+        foreach (var handler in _pendingRemovals) _handlers.Remove(handler);
+        _pendingRemovals.Clear();
     }
 
     /// <summary>Fills <paramref name="copy"/> with this list's handlers, re-bound through <paramref name="map"/>.</summary>
     protected TList CopyInto<TList>(TList copy, CopyMap map) where TList : UiCallbackListBase<THandler>
     {
-        foreach (var handler in _handlers)
-            if (handler is not null) copy._handlers.Add(Rebind(handler, map));
+        foreach (var handler in _handlers) copy._handlers.Add(Rebind(handler, map));
         return copy;
     }
 
