@@ -1,0 +1,8 @@
+namespace Skirmish.Engine.UI;
+
+public enum UiOverlayCommandKind
+{
+    Box,
+    Button,
+    Label,
+}
