@@ -1,0 +1,50 @@
+using Skirmish.Engine.Objects;
+using Skirmish.Game.Crafting;
+using Skirmish.Game.Debug;
+
+namespace Skirmish.Game.Flow;
+
+/// <summary>
+/// A level scene's start-up: runs before every other component of the scene and brings the persistent services up
+/// in a fixed order, because everything else reads what they set. Also asks for the first-tap interstitial once a run.
+/// </summary>
+[ExecutionOrder(-1000)]
+public sealed class Boot : Behaviour
+{
+    internal WeaponList? _weaponList;
+    internal SceneSwitch? _sceneSwitch;
+    internal LevelsProgress? _levelsProgress;
+    internal EventSystemHelper? _eventSystemHelper;
+    internal GameDebug? _gameDebug;
+
+    private static bool _interstitial;
+
+    /// <summary>Whether the first-tap interstitial was asked for in this run of the application.</summary>
+    internal static bool InterstitialRequested
+    {
+        get => _interstitial;
+        set => _interstitial = value;
+    }
+
+    protected override void OnCreate()
+    {
+        _levelsProgress?.Init();
+        if (_weaponList is not null)
+        {
+            // The second and third weapons are always crafted from two parts, whatever their authored count.
+            var weapons = _weaponList.Weapons;
+            for (var i = 1; i <= 2 && i < weapons.Count; i++) weapons[i].Scheme.SetNumberOfParts(2);
+            _weaponList.Init();
+        }
+        _sceneSwitch?.Init();
+        _eventSystemHelper?.Init();
+        _gameDebug?.Init();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_interstitial || !Runtime.Input.PointerPressed) return;
+        _interstitial = true;
+        GameController.ShowInterstitialAd(static () => { }, true);
+    }
+}
