@@ -54,11 +54,12 @@ internal sealed class WindowHost
     {
         using var stop = new StopSignal();
         OpenWindow();
-        using var runtime = new Runtime(new RuntimeOptions { Seed = _game.Seed, InputSource = _input });
-        using var audio = new RaylibAudioBackend(_error);
-        runtime.Audio.Backend = audio;
+        RaylibAudioBackend? audio = null;
         try
         {
+            using var runtime = new Runtime(new RuntimeOptions { Seed = _game.Seed, InputSource = _input });
+            audio = new RaylibAudioBackend(_error);
+            runtime.Audio.Backend = audio;
             _scene.Initialize();
             _ui.Initialize();
             runtime.Render += Draw;
@@ -83,7 +84,7 @@ internal sealed class WindowHost
             if (_hasViewTarget) Raylib.UnloadRenderTexture(_viewTarget);
             _ui.Dispose();
             _scene.Dispose();
-            audio.Dispose();
+            audio?.Dispose();
             Raylib.CloseWindow();
         }
         return ExitCodes.Ok;
