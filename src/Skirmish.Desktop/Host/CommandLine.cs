@@ -15,7 +15,7 @@ public static class CommandLine
     private const int MaxSide = 8192;
     private const int MaxFps = 1000;
 
-    private static readonly OptionSpec[] _options =
+    private static readonly OptionInfo[] _options =
     [
         new("--save", "PATH", "save file (default: $XDG_DATA_HOME/skirmish/save.db, else ~/.local/share/skirmish/save.db)"),
         new("--seed", "N", "seed of the game's random numbers (default: taken from the clock)"),
@@ -47,20 +47,20 @@ public static class CommandLine
             var equals = arg.IndexOf('=', StringComparison.Ordinal);
             var name = equals < 0 ? arg : arg[..equals];
             var inline = equals < 0 ? null : arg[(equals + 1)..];
-            var spec = Find(name);
-            if (spec is null) return CommandLineResult.Fail(UnknownOption(name));
-            if (!seen.Add(spec.Name)) return CommandLineResult.Fail($"{spec.Name} was given more than once");
+            var option = Find(name);
+            if (option is null) return CommandLineResult.Fail(UnknownOption(name));
+            if (!seen.Add(option.Name)) return CommandLineResult.Fail($"{option.Name} was given more than once");
 
             string? value = null;
-            if (spec.Value is null)
+            if (option.Value is null)
             {
-                if (inline is not null) return CommandLineResult.Fail($"{spec.Name} takes no value");
+                if (inline is not null) return CommandLineResult.Fail($"{option.Name} takes no value");
             }
             else if (inline is not null) value = inline;
             else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
-            else return CommandLineResult.Fail($"{spec.Name} needs a value ({spec.Value})");
+            else return CommandLineResult.Fail($"{option.Name} needs a value ({option.Value})");
 
-            var error = Apply(spec.Name, value, ref options);
+            var error = Apply(option.Name, value, ref options);
             if (error is not null) return CommandLineResult.Fail(error);
         }
 
@@ -135,23 +135,23 @@ public static class CommandLine
                && int.TryParse(value.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height);
     }
 
-    private static OptionSpec? Find(string name)
+    private static OptionInfo? Find(string name)
     {
-        foreach (var spec in _options)
-            if (spec.Name == name) return spec;
+        foreach (var option in _options)
+            if (option.Name == name) return option;
         return null;
     }
 
     private static string UnknownOption(string name)
     {
-        OptionSpec? best = null;
+        OptionInfo? best = null;
         var bestDistance = 3;
-        foreach (var spec in _options)
+        foreach (var option in _options)
         {
-            var distance = EditDistance(name, spec.Name);
+            var distance = EditDistance(name, option.Name);
             if (distance >= bestDistance) continue;
             bestDistance = distance;
-            best = spec;
+            best = option;
         }
         return best is null ? $"unknown option '{name}'" : $"unknown option '{name}'; did you mean {best.Name}?";
     }
@@ -179,10 +179,10 @@ public static class CommandLine
         var text = new StringBuilder();
         text.Append(CultureInfo.InvariantCulture, $"{GameInfo.Title} {GameInfo.Version}: a casual 3D shooting game in a portrait window.\n\n");
         text.Append("Usage: dotnet run --project src/Skirmish.Desktop -c Release -- [options]\n\nOptions:\n");
-        foreach (var spec in _options)
+        foreach (var option in _options)
         {
-            var left = spec.Value is null ? spec.Name : $"{spec.Name} {spec.Value}";
-            text.Append(CultureInfo.InvariantCulture, $"  {left,-18} {spec.Help}\n");
+            var left = option.Value is null ? option.Name : $"{option.Name} {option.Value}";
+            text.Append(CultureInfo.InvariantCulture, $"  {left,-18} {option.Help}\n");
         }
         text.Append(CultureInfo.InvariantCulture, $"  {"-h, --help",-18} show this help\n\n");
         text.Append("Keys: F3 frame-rate read-out; F12 screenshot into $XDG_PICTURES_DIR, ~/Pictures or the save folder.\n");
@@ -190,5 +190,5 @@ public static class CommandLine
         return text.ToString();
     }
 
-    private sealed record OptionSpec(string Name, string? Value, string Help);
+    private sealed record OptionInfo(string Name, string? Value, string Help);
 }
