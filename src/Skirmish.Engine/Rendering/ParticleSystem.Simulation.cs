@@ -67,7 +67,8 @@ public sealed partial class ParticleSystem
     private void EmitBetween(float from, float to, float step)
     {
         _emitCarry += MathF.Max(0f, RateOverTime) * step;
-        var due = (int)_emitCarry;
+        // The epsilon stops float round-off from losing a particle (20/s × 1 s must give 20).
+        var due = (int)(_emitCarry + 1e-4f);
         _emitCarry -= due;
         for (var i = 0; i < _bursts.Count; i++)
         {
