@@ -15,6 +15,7 @@ public sealed class GameScenesFixture : IDisposable
     {
         Game = new GameTestRuntime();
         GameSetup.RegisterScenes(Game.Runtime, GameContent.Load(noAds), new GameOptions());
+        if (noAds) Skirmish.Game.Debug.GameDebug.DisableAdsForRun();
         Game.Runtime.Scenes.LoadScene(SceneNames.Start);
     }
 
