@@ -1,0 +1,128 @@
+using System.Numerics;
+
+namespace Skirmish.Desktop.UI;
+
+/// <summary>
+/// Turns outlines and polylines into triangles with a soft fringe so edges are anti-aliased without multisampling.
+/// The same fringe, widened, makes soft shadows. Outlines must be star-shaped around the centre they are filled from.
+/// </summary>
+internal sealed class UiTessellator(UiMesh mesh)
+{
+    private const float MiterLimit = 2f;
+    private Vector2[] _normals = new Vector2[128];
+
+    public UiMesh Mesh { get; } = mesh;
+
+    /// <summary>Fills <paramref name="outline"/> pushed out by <paramref name="expand"/>, fading to nothing over <paramref name="fringe"/>.</summary>
+    public void Fill(ReadOnlySpan<Vector2> outline, Vector2 centre, float expand, float fringe)
+    {
+        var n = outline.Length;
+        if (n < 3) return;
+        ComputeNormals(outline, closed: true);
+        for (var i = 0; i < n; i++)
+        {
+            var j = (i + 1) % n;
+            var a = outline[i] + _normals[i] * expand;
+            var b = outline[j] + _normals[j] * expand;
+            Mesh.Triangle(new UiVertex(centre), new UiVertex(a), new UiVertex(b));
+            if (fringe > 0f)
+                Mesh.Quad(new UiVertex(a), new UiVertex(a + _normals[i] * fringe, 0f),
+                    new UiVertex(b + _normals[j] * fringe, 0f), new UiVertex(b));
+        }
+    }
+
+    /// <summary>Strokes a polyline <paramref name="width"/> wide (plus <paramref name="expand"/> each side), with optional round caps and joins.</summary>
+    public void Stroke(ReadOnlySpan<Vector2> points, bool closed, float width, float expand, float fringe, bool round)
+    {
+        var n = points.Length;
+        if (n < 2) return;
+        ComputeNormals(points, closed);
+        var half = width * 0.5f + expand;
+        if (half <= 0f) return;
+        var segments = closed ? n : n - 1;
+        for (var s = 0; s < segments; s++)
+        {
+            var i = s;
+            var j = (s + 1) % n;
+            var ni = _normals[i];
+            var nj = _normals[j];
+            var li = points[i] + ni * half;
+            var lj = points[j] + nj * half;
+            var ri = points[i] - ni * half;
+            var rj = points[j] - nj * half;
+            Mesh.Quad(new UiVertex(ri), new UiVertex(rj), new UiVertex(lj), new UiVertex(li));
+            if (fringe <= 0f) continue;
+            Mesh.Quad(new UiVertex(li), new UiVertex(lj), new UiVertex(lj + nj * fringe, 0f), new UiVertex(li + ni * fringe, 0f));
+            Mesh.Quad(new UiVertex(ri - ni * fringe, 0f), new UiVertex(rj - nj * fringe, 0f), new UiVertex(rj), new UiVertex(ri));
+        }
+        if (!round || closed) return;
+        for (var i = 0; i < n; i++) Disc(points[i], half, fringe, Math.Max(fringe, 1e-3f));
+    }
+
+    /// <summary>A filled circle of <paramref name="radius"/> with its fringe.</summary>
+    public void Disc(Vector2 centre, float radius, float fringe, float pixelSize)
+    {
+        if (radius <= 0f) return;
+        var segments = UiPath.Segments(radius, pixelSize, min: 10, max: 72);
+        var step = MathF.Tau / segments;
+        var previous = new Vector2(radius, 0f);
+        for (var i = 1; i <= segments; i++)
+        {
+            var dir = new Vector2(MathF.Cos(step * i), MathF.Sin(step * i));
+            var current = dir * radius;
+            var prevDir = Vector2.Normalize(previous);
+            Mesh.Triangle(new UiVertex(centre), new UiVertex(centre + previous), new UiVertex(centre + current));
+            if (fringe > 0f)
+                Mesh.Quad(new UiVertex(centre + previous), new UiVertex(centre + previous + prevDir * fringe, 0f),
+                    new UiVertex(centre + current + dir * fringe, 0f), new UiVertex(centre + current));
+            previous = current;
+        }
+    }
+
+    /// <summary>Outward unit normals with mitred corners, for counter-clockwise or clockwise input alike.</summary>
+    private void ComputeNormals(ReadOnlySpan<Vector2> points, bool closed)
+    {
+        var n = points.Length;
+        if (_normals.Length < n) Array.Resize(ref _normals, Math.Max(n, _normals.Length * 2));
+        var sign = closed && SignedArea(points) < 0f ? -1f : 1f;
+        for (var i = 0; i < n; i++)
+        {
+            var hasPrev = closed || i > 0;
+            var hasNext = closed || i < n - 1;
+            var prev = hasPrev ? EdgeNormal(points[(i + n - 1) % n], points[i]) : Vector2.Zero;
+            var next = hasNext ? EdgeNormal(points[i], points[(i + 1) % n]) : Vector2.Zero;
+            Vector2 normal;
+            if (!hasPrev) normal = next;
+            else if (!hasNext) normal = prev;
+            else
+            {
+                var sum = prev + next;
+                var length = sum.Length();
+                normal = length < 1e-6f ? next : sum / length;
+                var cos = Vector2.Dot(normal, next);
+                normal /= MathF.Max(cos, 1f / MiterLimit);
+            }
+            _normals[i] = normal * sign;
+        }
+    }
+
+    // Right-hand perpendicular: outward for a counter-clockwise outline in Y-up space.
+    private static Vector2 EdgeNormal(Vector2 a, Vector2 b)
+    {
+        var e = b - a;
+        var length = e.Length();
+        return length < 1e-8f ? Vector2.Zero : new Vector2(e.Y, -e.X) / length;
+    }
+
+    private static float SignedArea(ReadOnlySpan<Vector2> points)
+    {
+        var area = 0f;
+        for (var i = 0; i < points.Length; i++)
+        {
+            var a = points[i];
+            var b = points[(i + 1) % points.Length];
+            area += a.X * b.Y - b.X * a.Y;
+        }
+        return area * 0.5f;
+    }
+}
