@@ -10,14 +10,14 @@ namespace Skirmish.Desktop.UI;
 /// </summary>
 internal sealed class UiImagePainter(UiMesh mesh, UiShapePainter shapes, UiSpriteRegistry sprites, UiShaderRegistry shaders)
 {
-    public void Draw(UiImage image, in UiLayout layout)
+    public void Draw(UiImage image, in UiLayout layout, float density)
     {
         if (!layout.IsValid || image.FillMethod != UiFillMethod.None && image.FillAmount <= 0f) return;
         var color = image.DrawColor;
         var shadow = image.Shadow;
         var outline = image.Outline;
         if (color.A <= 0f) return;
-        var pixel = 1f / MathF.Max(layout.PixelsPerUnit, 1e-4f);
+        var pixel = 1f / MathF.Max(layout.PixelsPerUnit * density, 1e-4f);
         var hasSprite = image.Sprite is { } id && sprites.TryGet(id, out _);
         var rect = FitRect(image, layout.LocalRect, hasSprite);
         var defaultTexture = Rlgl.GetTextureIdDefault();

@@ -46,6 +46,9 @@ internal sealed class UiRenderer : IDisposable
         if (_fonts is null) Initialize();
         var ui = runtime.UI;
         ui.UpdateLayout(new Vector2(width, height));
+        // Logical pixels may be several physical ones (high-DPI): keep edges one physical pixel soft.
+        var dpi = Raylib.GetWindowScaleDPI().X;
+        var density = float.IsFinite(dpi) && dpi >= 1f ? dpi : 1f;
 
         // Generated geometry has either winding; flush what was batched under the 3D state first.
         Rlgl.DrawRenderBatchActive();
@@ -59,12 +62,12 @@ internal sealed class UiRenderer : IDisposable
             {
                 switch (graphics[i])
                 {
-                    case UiImage image: _images!.Draw(image, image.Layout); break;
-                    case UiText text: _texts!.Draw(text, text.Layout); break;
+                    case UiImage image: _images!.Draw(image, image.Layout, density); break;
+                    case UiText text: _texts!.Draw(text, text.Layout, density); break;
                 }
             }
         }
-        _overlay!.Draw(ui.Overlay);
+        _overlay!.Draw(ui.Overlay, density);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }

@@ -15,12 +15,12 @@ internal sealed class UiTextPainter(UiMesh mesh, UiFontSet fonts)
 
     public UiFontSet Fonts { get; } = fonts;
 
-    public void Draw(UiText text, in UiLayout layout)
+    public void Draw(UiText text, in UiLayout layout, float density)
     {
         if (string.IsNullOrEmpty(text.Text) || !layout.IsValid) return;
         var style = new UiTextStyle(text.FontSize, text.Bold, text.Alignment, text.Wrap, text.LineSpacing, text.LetterSpacing,
             text.DrawColor, text.Outline, text.Shadow, text.ShrinkToFit, text.MinFontSize);
-        Draw(text.Text, layout.LocalRect, layout.ToScreen, style, 1f / MathF.Max(layout.PixelsPerUnit, 1e-4f));
+        Draw(text.Text, layout.LocalRect, layout.ToScreen, style, 1f / MathF.Max(layout.PixelsPerUnit * density, 1e-4f));
     }
 
     public void Draw(string text, Rect rect, in Matrix3x2 toScreen, in UiTextStyle style, float pixel)

@@ -144,14 +144,24 @@ internal sealed class SamplePanel
 
     private static UiButton PlayButton(GameObject root)
     {
+        // A darker lip under the face makes it a chunky key; the soft shadow falls from the lip.
+        var lip = Place(root, "play lip", new Vector2(0.5f, 0f), new Vector2(0f, 428f), new Vector2(420f, 150f));
+        lip.AddComponent<UiImage>(i =>
+        {
+            i.Shape = UiShape.RoundedRect;
+            i.CornerRadius = 46f;
+            i.Color = UiColor.FromHex("#E07A0C");
+            i.Outline = new UiOutline(UiColor.FromHex("#9E4E00"), 6f);
+            i.Shadow = _softShadow with { Softness = 20f };
+            i.RaycastTarget = false;
+        });
         var button = Place(root, "play", new Vector2(0.5f, 0f), new Vector2(0f, 440f), new Vector2(420f, 150f));
         var image = button.AddComponent<UiImage>(i =>
         {
             i.Shape = UiShape.RoundedRect;
             i.CornerRadius = 46f;
             i.Gradient = new UiGradient(UiColor.FromHex("#FFD54A"), UiColor.FromHex("#FF9A1F"));
-            i.Outline = new UiOutline(UiColor.FromHex("#B35A00"), 6f);
-            i.Shadow = _softShadow;
+            i.Outline = new UiOutline(UiColor.FromHex("#9E4E00"), 6f);
         });
         var gloss = Place(button, "gloss", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(360f, 34f));
         gloss.AddComponent<UiImage>(i =>

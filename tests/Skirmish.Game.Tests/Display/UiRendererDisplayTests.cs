@@ -26,9 +26,10 @@ public sealed class UiRendererDisplayTests(ITestOutputHelper output)
         runtime.Step(1f / 60f);
         runtime.UI.Overlay.Label(new Rect(8f, Height - 24f, 200f, 20f), "FPS 60", 14f);
 
-        var image = Capture(runtime, path);
+        var image = Capture(runtime, path, out var allocated);
         try
         {
+            Assert.Equal(0, allocated);
             var scale = image.Width / (float)Width;
             // The title and the PLAY label are drawn where the layout put them: white glyph pixels inside dark outlines.
             AssertHasText(image, panel.Title.Layout.ScreenBounds, scale, "title");
@@ -79,8 +80,13 @@ public sealed class UiRendererDisplayTests(ITestOutputHelper output)
         }
     }
 
-    /// <summary>Opens a window, draws three frames of the runtime's UI, and returns (and saves) the last one.</summary>
-    private Image Capture(Runtime runtime, string path)
+    /// <summary>
+    /// Opens a window, draws the runtime's UI for a few frames, and returns (and saves) the third; also reports the
+    /// bytes allocated by the frames after it, which steady drawing keeps at zero.
+    /// </summary>
+    private Image Capture(Runtime runtime, string path) => Capture(runtime, path, out _);
+
+    private Image Capture(Runtime runtime, string path, out long steadyAllocations)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "UI display test");
@@ -89,10 +95,18 @@ public sealed class UiRendererDisplayTests(ITestOutputHelper output)
             using var renderer = new UiRenderer();
             renderer.Initialize();
             var image = default(Image);
-            for (var frame = 0; frame < 3; frame++)
+            var before = 0L;
+            for (var frame = 0; frame < 6; frame++)
             {
+                if (frame == 3) before = GC.GetAllocatedBytesForCurrentThread();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
+                if (frame == 0)
+                {
+                    // A window minimised to nothing, or to a single pixel, must simply draw nothing useful.
+                    renderer.Draw(runtime, 0, 0);
+                    renderer.Draw(runtime, 1, 1);
+                }
                 renderer.Draw(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 if (frame == 2)
                 {
@@ -102,6 +116,7 @@ public sealed class UiRendererDisplayTests(ITestOutputHelper output)
                 }
                 Raylib.EndDrawing();
             }
+            steadyAllocations = GC.GetAllocatedBytesForCurrentThread() - before;
             Raylib.ExportImage(image, path);
             output.WriteLine($"Saved {path} ({image.Width} × {image.Height})");
             return image;
