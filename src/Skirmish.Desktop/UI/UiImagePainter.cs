@@ -12,14 +12,15 @@ internal sealed class UiImagePainter(UiMesh mesh, UiShapePainter shapes, UiSprit
 {
     public void Draw(UiImage image, in UiLayout layout, float density)
     {
-        if (!layout.IsValid || image.FillMethod != UiFillMethod.None && image.FillAmount <= 0f) return;
+        if (!layout.IsValid || (image.FillMethod != UiFillMethod.None && image.FillAmount <= 0f)) return;
         var color = image.DrawColor;
         var shadow = image.Shadow;
         var outline = image.Outline;
         if (color.A <= 0f) return;
         var pixel = 1f / MathF.Max(layout.PixelsPerUnit * density, 1e-4f);
-        var hasSprite = image.Sprite is { } id && sprites.TryGet(id, out _);
-        var rect = FitRect(image, layout.LocalRect, hasSprite);
+        var texture = default(Texture2D);
+        var hasSprite = image.Sprite is { } id && sprites.TryGet(id, out texture);
+        var rect = FitRect(image, layout.LocalRect, hasSprite ? texture.Width / MathF.Max(1f, texture.Height) : null);
         var defaultTexture = Rlgl.GetTextureIdDefault();
 
         if (shadow.IsVisible)
@@ -44,7 +45,7 @@ internal sealed class UiImagePainter(UiMesh mesh, UiShapePainter shapes, UiSprit
         var body = image.Gradient is { } g
             ? new UiPaint(g.Top * color, g.Bottom * color, rect.Y, rect.YMax)
             : UiPaint.Solid(color);
-        if (hasSprite && sprites.TryGet(image.Sprite!, out var texture))
+        if (hasSprite)
         {
             mesh.End();
             var shaded = shaders.Begin(image.Material);
@@ -73,13 +74,11 @@ internal sealed class UiImagePainter(UiMesh mesh, UiShapePainter shapes, UiSprit
         else shapes.Draw(image.Shape, rect, image.CornerRadius, image.Thickness, paint, pass, pixel);
     }
 
-    private Rect FitRect(UiImage image, Rect rect, bool hasSprite)
+    /// <summary>Sprites keep the texture's aspect and icon shapes a square, centred in the rect, when asked to.</summary>
+    private static Rect FitRect(UiImage image, Rect rect, float? spriteAspect)
     {
-        if (!image.PreserveAspect) return rect;
-        float aspect;
-        if (hasSprite && sprites.TryGet(image.Sprite!, out var texture)) aspect = texture.Width / MathF.Max(1f, texture.Height);
-        else if (UiShapePainter.IsIcon(image.Shape)) aspect = 1f;
-        else return rect;
+        if (!image.PreserveAspect || (spriteAspect is null && !UiShapePainter.IsIcon(image.Shape))) return rect;
+        var aspect = spriteAspect ?? 1f;
         var width = MathF.Min(rect.Width, rect.Height * aspect);
         var height = width / aspect;
         var centre = rect.Center;

@@ -114,8 +114,18 @@ internal sealed class UiMesh
         }
     }
 
+    /// <summary>Two triangles (a, b, c) and (a, c, d); one native quad when nothing is clipped.</summary>
     public void Quad(in UiVertex a, in UiVertex b, in UiVertex c, in UiVertex d)
     {
+        if (_hidden) return;
+        if (_pieces == 0)
+        {
+            Emit(a);
+            Emit(b);
+            Emit(c);
+            Emit(d);
+            return;
+        }
         Triangle(a, b, c);
         Triangle(a, c, d);
     }
@@ -149,10 +159,7 @@ internal sealed class UiMesh
 
     private void Emit(in UiVertex v)
     {
-        var color = UiPaint.ToRaylib(Paint.At(v.Position.Y), v.Coverage);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
         var p = Vector2.Transform(v.Position, _toScreen);
-        Rlgl.Vertex2f(p.X, p.Y);
+        UiRlgl.Vertex(UiPaint.ToRaylib(Paint.At(v.Position.Y), v.Coverage), v.Uv.X, v.Uv.Y, p.X, p.Y);
     }
 }

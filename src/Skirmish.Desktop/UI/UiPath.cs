@@ -117,7 +117,10 @@ internal sealed class UiPath
         return this;
     }
 
-    /// <summary>Segments for a curve of <paramref name="radius"/> local units drawn at <paramref name="pixelSize"/> units per pixel.</summary>
+    /// <summary>
+    /// Segments for a curve of <paramref name="radius"/> local units at <paramref name="pixelSize"/> units per pixel:
+    /// chords of about six pixels, which stay within a fraction of a pixel of the true curve at UI sizes.
+    /// </summary>
     public static int Segments(float radius, float pixelSize, float turn = MathF.Tau, int min = 6, int max = 96) =>
-        Math.Clamp((int)(radius * turn / MathF.Max(pixelSize * 3f, 1e-4f)), min, max);
+        Math.Clamp((int)(radius * turn / MathF.Max(pixelSize * 6f, 1e-4f)), min, max);
 }

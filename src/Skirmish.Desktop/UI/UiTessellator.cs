@@ -19,15 +19,18 @@ internal sealed class UiTessellator(UiMesh mesh)
         var n = outline.Length;
         if (n < 3) return;
         ComputeNormals(outline, closed: true);
-        for (var i = 0; i < n; i++)
+        var hub = new UiVertex(centre);
+        // Fan triangles go two at a time: (centre, a, b) and (centre, b, c) make one quad.
+        var i = 0;
+        for (; i + 2 <= n; i += 2) Mesh.Quad(hub, Inner(outline, i, expand), Inner(outline, i + 1, expand), Inner(outline, (i + 2) % n, expand));
+        if (i < n) Mesh.Triangle(hub, Inner(outline, i, expand), Inner(outline, (i + 1) % n, expand));
+        if (fringe <= 0f) return;
+        for (var e = 0; e < n; e++)
         {
-            var j = (i + 1) % n;
-            var a = outline[i] + _normals[i] * expand;
+            var j = (e + 1) % n;
+            var a = outline[e] + _normals[e] * expand;
             var b = outline[j] + _normals[j] * expand;
-            Mesh.Triangle(new UiVertex(centre), new UiVertex(a), new UiVertex(b));
-            if (fringe > 0f)
-                Mesh.Quad(new UiVertex(a), new UiVertex(a + _normals[i] * fringe, 0f),
-                    new UiVertex(b + _normals[j] * fringe, 0f), new UiVertex(b));
+            Mesh.Quad(new UiVertex(a), new UiVertex(a + _normals[e] * fringe, 0f), new UiVertex(b + _normals[j] * fringe, 0f), new UiVertex(b));
         }
     }
 
@@ -63,21 +66,25 @@ internal sealed class UiTessellator(UiMesh mesh)
     public void Disc(Vector2 centre, float radius, float fringe, float pixelSize)
     {
         if (radius <= 0f) return;
-        var segments = UiPath.Segments(radius, pixelSize, min: 10, max: 72);
+        var segments = UiPath.Segments(radius, pixelSize, min: 10, max: 72) & ~1;
         var step = MathF.Tau / segments;
-        var previous = new Vector2(radius, 0f);
-        for (var i = 1; i <= segments; i++)
+        var hub = new UiVertex(centre);
+        for (var i = 0; i < segments; i += 2)
+            Mesh.Quad(hub, new UiVertex(centre + Direction(step * i) * radius), new UiVertex(centre + Direction(step * (i + 1)) * radius),
+                new UiVertex(centre + Direction(step * (i + 2)) * radius));
+        if (fringe <= 0f) return;
+        for (var i = 0; i < segments; i++)
         {
-            var dir = new Vector2(MathF.Cos(step * i), MathF.Sin(step * i));
-            var current = dir * radius;
-            var prevDir = Vector2.Normalize(previous);
-            Mesh.Triangle(new UiVertex(centre), new UiVertex(centre + previous), new UiVertex(centre + current));
-            if (fringe > 0f)
-                Mesh.Quad(new UiVertex(centre + previous), new UiVertex(centre + previous + prevDir * fringe, 0f),
-                    new UiVertex(centre + current + dir * fringe, 0f), new UiVertex(centre + current));
-            previous = current;
+            var d0 = Direction(step * i);
+            var d1 = Direction(step * (i + 1));
+            Mesh.Quad(new UiVertex(centre + d0 * radius), new UiVertex(centre + d0 * (radius + fringe), 0f),
+                new UiVertex(centre + d1 * (radius + fringe), 0f), new UiVertex(centre + d1 * radius));
         }
     }
+
+    private UiVertex Inner(ReadOnlySpan<Vector2> outline, int index, float expand) => new(outline[index] + _normals[index] * expand);
+
+    private static Vector2 Direction(float angle) => new(MathF.Cos(angle), MathF.Sin(angle));
 
     /// <summary>Outward unit normals with mitred corners, for counter-clockwise or clockwise input alike.</summary>
     private void ComputeNormals(ReadOnlySpan<Vector2> points, bool closed)

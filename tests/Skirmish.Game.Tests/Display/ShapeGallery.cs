@@ -7,6 +7,7 @@ namespace Skirmish.Game.Tests.Display;
 /// <summary>Every generated shape on a dark board, then each fill method, a rotated element and a sprite-less image.</summary>
 internal sealed class ShapeGallery
 {
+    public const string CheckerSprite = "checker";
     private const int Columns = 5;
     private const float Cell = 132f;
 
@@ -58,6 +59,12 @@ internal sealed class ShapeGallery
         rotated.Shape = UiShape.Arrow;
         rotated.Color = UiColor.FromHex("#FF8A3D");
         rotated.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
+
+        var sprite = Add(board, "sprite", index++);
+        sprite.Sprite = CheckerSprite;
+        sprite.FillMethod = UiFillMethod.Radial360;
+        sprite.FillAmount = 0.75f;
+        sprite.Shadow = new UiShadow(new UiColor(0f, 0f, 0f, 0.5f), new Vector2(0f, -5f), 8f);
 
         var label = Add(board, "label", index);
         label.Shape = UiShape.RoundedRect;

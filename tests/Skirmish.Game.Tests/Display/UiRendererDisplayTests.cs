@@ -57,7 +57,14 @@ public sealed class UiRendererDisplayTests(ITestOutputHelper output)
         runtime.Step(1f / 60f);
         ShapeGallery.Overlay(runtime.UI.Overlay);
 
-        var image = Capture(runtime, path);
+        var checker = default(Texture2D);
+        var image = Capture(runtime, path, renderer =>
+        {
+            var pattern = Raylib.GenImageChecked(64, 64, 16, 16, new Color(255, 214, 74, 255), new Color(61, 111, 224, 255));
+            checker = Raylib.LoadTextureFromImage(pattern);
+            Raylib.UnloadImage(pattern);
+            renderer.Sprites.Register(ShapeGallery.CheckerSprite, checker);
+        });
         try
         {
             var scale = image.Width / (float)Width;
@@ -84,9 +91,9 @@ public sealed class UiRendererDisplayTests(ITestOutputHelper output)
     /// Opens a window, draws the runtime's UI for a few frames, and returns (and saves) the third; also reports the
     /// bytes allocated by the frames after it, which steady drawing keeps at zero.
     /// </summary>
-    private Image Capture(Runtime runtime, string path) => Capture(runtime, path, out _);
+    private Image Capture(Runtime runtime, string path, Action<UiRenderer>? setup = null) => Capture(runtime, path, out _, setup);
 
-    private Image Capture(Runtime runtime, string path, out long steadyAllocations)
+    private Image Capture(Runtime runtime, string path, out long steadyAllocations, Action<UiRenderer>? setup = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "UI display test");
@@ -94,6 +101,7 @@ public sealed class UiRendererDisplayTests(ITestOutputHelper output)
         {
             using var renderer = new UiRenderer();
             renderer.Initialize();
+            setup?.Invoke(renderer);
             var image = default(Image);
             var before = 0L;
             for (var frame = 0; frame < 6; frame++)
