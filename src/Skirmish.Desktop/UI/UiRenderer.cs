@@ -31,6 +31,8 @@ internal sealed class UiRenderer : IDisposable
     public void Initialize()
     {
         if (_fonts is not null) return;
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("UiRenderer.Initialize needs the window (and its GL context) to exist.");
         _fonts = UiFontSet.Load();
         var tessellator = new UiTessellator(_mesh);
         _shapes = new UiShapePainter(tessellator);
@@ -72,10 +74,14 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>Frees the font and sprite textures; once the window is closed the GL context took them already.</summary>
     public void Dispose()
     {
-        Sprites.Dispose();
-        _fonts?.Dispose();
+        if (Raylib.IsWindowReady())
+        {
+            Sprites.Dispose();
+            _fonts?.Dispose();
+        }
         _fonts = null;
     }
 }
