@@ -1,3 +1,4 @@
+using Skirmish.Desktop.Host;
 using Skirmish.Engine;
 using Skirmish.Engine.Hosting;
 
@@ -5,13 +6,8 @@ namespace Skirmish.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        // Until the window lands this runs a short headless demo loop.
-        using var runtime = new Runtime();
-        var host = new HeadlessHost(runtime);
-        host.Step(120);
-        Console.WriteLine($"Skirmish: ran {runtime.Time.FrameCount} frames headless.");
-        return 0;
-    }
+    /// <summary>The game's entry: registers its scenes and opens the first. While it is null the host opens its showcase scene.</summary>
+    internal static Func<Runtime, GameOptions, bool>? GameBootstrap => null;
+
+    public static int Main(string[] args) => HostApp.Run(args, GameBootstrap, Console.Out, Console.Error);
 }

@@ -11,6 +11,7 @@ public sealed partial class GameObject
 {
     internal readonly List<Component> ComponentList = new();
     private bool _activeSelf = true;
+    private int _layer;
 
     public GameObject(string name = "GameObject", Transform? parent = null)
         : this(name, parent, parent is null ? Runtime.RequireCurrent().Scenes.ObjectTarget : null, template: false)
@@ -46,8 +47,17 @@ public sealed partial class GameObject
     public string Name { get; set; }
     public Transform Transform { get; }
 
-    /// <summary>Physics layer 0–31.</summary>
-    public int Layer { get; set; }
+    /// <summary>Physics layer 0–31. A change reaches the physics world at once (queries and contacts).</summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            Scene?.Runtime.Physics.OnLayerChanged(this);
+        }
+    }
 
     /// <summary>A template or part of one: never live, never receives callbacks.</summary>
     public bool IsTemplate { get; internal set; }

@@ -1,6 +1,7 @@
 using Skirmish.Engine.Objects;
 using Skirmish.Game.Crafting;
 using Skirmish.Game.Debug;
+using Skirmish.Game.Effects;
 
 namespace Skirmish.Game.Flow;
 
@@ -14,6 +15,7 @@ public sealed class Boot : Behaviour
     internal WeaponList? _weaponList;
     internal SceneSwitch? _sceneSwitch;
     internal LevelsProgress? _levelsProgress;
+    internal SoundController? _soundController;
     internal EventSystemHelper? _eventSystemHelper;
     internal GameDebug? _gameDebug;
 
@@ -37,6 +39,9 @@ public sealed class Boot : Behaviour
             _weaponList.Init();
         }
         _sceneSwitch?.Init();
+        _soundController?.Init();
+        // The stored mute and vibration switches hold from the first frame, not only once the settings panel opens.
+        Settings.ApplyStored(Runtime);
         _eventSystemHelper?.Init();
         _gameDebug?.Init();
     }

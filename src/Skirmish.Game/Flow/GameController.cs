@@ -5,6 +5,7 @@ using Skirmish.Engine.UI;
 using Skirmish.Game.Core;
 using Skirmish.Game.Crafting;
 using Skirmish.Game.Debug;
+using Skirmish.Game.Effects;
 using Skirmish.Game.Services;
 
 namespace Skirmish.Game.Flow;
@@ -119,6 +120,8 @@ public sealed partial class GameController
             if (earned && this.Exists()) Skip();
         });
     }
+
+    public void SwitchSettings() => Settings.Switch();
 
     private IEnumerator<Wait> VictoryAfterDelay()
     {

@@ -20,6 +20,9 @@ public sealed class QuorbelManager : Behaviour
     public static QuorbelManager? instance { get; private set; }
 
     public AdsManager adsManager { get; private set; } = null!;
+
+    /// <summary>The layer's settings panel, when the start scene built one.</summary>
+    public SettingManager? settingManager { get; internal set; }
 #pragma warning restore IDE1006
 
     public QuorbelConfig Config => Services.Config;

@@ -4,6 +4,7 @@ using Skirmish.Engine.Storage;
 using Skirmish.Game.Core;
 using Skirmish.Game.Crafting;
 using Skirmish.Game.Debug;
+using Skirmish.Game.Effects;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Services;
 
@@ -40,5 +41,10 @@ public sealed class GameTestRuntime : IDisposable
         GameController.OnGameOver.Clear();
         GameController.OnGameOverWithDelay.Clear();
         GameLog.Logged.Clear();
+        SoundController.ResetStatics();
+        Settings.ResetStatics();
+        SceneSwitch.ResetStatics();
+        EventSystemHelper.ResetStatics();
+        Boot.InterstitialRequested = false;
     }
 }

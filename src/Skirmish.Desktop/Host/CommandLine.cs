@@ -1,0 +1,194 @@
+using System.Globalization;
+using System.Text;
+using Skirmish.Game;
+
+namespace Skirmish.Desktop.Host;
+
+/// <summary>
+/// Parses the desktop command line. Options take their value as the next argument or after '=' (<c>--seed 7</c>,
+/// <c>--seed=7</c>); each may be given once. Anything unknown or malformed is an error with a message naming the
+/// option and what it expects.
+/// </summary>
+public static class CommandLine
+{
+    private const int MinSide = 64;
+    private const int MaxSide = 8192;
+    private const int MaxFps = 1000;
+
+    private static readonly OptionInfo[] _options =
+    [
+        new("--save", "PATH", "save file (default: $XDG_DATA_HOME/skirmish/save.db, else ~/.local/share/skirmish/save.db)"),
+        new("--seed", "N", "seed of the game's random numbers (default: taken from the clock)"),
+        new("--size", "WxH", $"window size in pixels (default: {HostOptions.DefaultWidth}x{HostOptions.DefaultHeight}); the view stays 9:16 inside it"),
+        new("--fps", "N", $"frame-rate cap, 0 = uncapped (default: {HostSettings.DefaultTargetFrameRate})"),
+        new("--headless", null, "no window, drawing or sound: fixed 1/60 s frames, as fast as possible"),
+        new("--frames", "N", "exit after N frames"),
+        new("--screenshot", "PATH", "with --frames: save the last frame as a PNG at PATH and print the path"),
+        new("--no-ads", null, "switch ads off"),
+        new("--autoplay", null, "a bot plays instead of the mouse"),
+        new("--levels", "N", "stop after N levels (with --autoplay)"),
+    ];
+
+    public static string Usage { get; } = BuildUsage();
+
+    public static CommandLineResult Parse(IReadOnlyList<string> args)
+    {
+        foreach (var arg in args)
+            if (arg is "-h" or "--help") return CommandLineResult.Help();
+
+        var options = new HostOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (!arg.StartsWith("--", StringComparison.Ordinal))
+                return CommandLineResult.Fail($"unexpected argument '{arg}' (options start with --)");
+
+            var equals = arg.IndexOf('=', StringComparison.Ordinal);
+            var name = equals < 0 ? arg : arg[..equals];
+            var inline = equals < 0 ? null : arg[(equals + 1)..];
+            var option = Find(name);
+            if (option is null) return CommandLineResult.Fail(UnknownOption(name));
+            if (!seen.Add(option.Name)) return CommandLineResult.Fail($"{option.Name} was given more than once");
+
+            string? value = null;
+            if (option.Value is null)
+            {
+                if (inline is not null) return CommandLineResult.Fail($"{option.Name} takes no value");
+            }
+            else if (inline is not null) value = inline;
+            else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
+            else return CommandLineResult.Fail($"{option.Name} needs a value ({option.Value})");
+
+            var error = Apply(option.Name, value, ref options);
+            if (error is not null) return CommandLineResult.Fail(error);
+        }
+
+        if (options.ScreenshotPath is not null)
+        {
+            if (options.Headless) return CommandLineResult.Fail("--screenshot needs a window; it cannot be used with --headless");
+            if (options.Frames is null) return CommandLineResult.Fail("--screenshot needs --frames N to say which frame to save");
+        }
+        return CommandLineResult.Run(options);
+    }
+
+    private static string? Apply(string name, string? value, ref HostOptions options)
+    {
+        switch (name)
+        {
+            case "--save":
+                if (string.IsNullOrWhiteSpace(value)) return "--save needs a file path";
+                options = options with { SavePath = value };
+                return null;
+            case "--seed":
+                if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    return $"--seed expects a whole number, got '{value}'";
+                options = options with { Seed = seed };
+                return null;
+            case "--size":
+                if (!TryParseSize(value!, out var width, out var height))
+                    return $"--size expects WIDTHxHEIGHT such as {HostOptions.DefaultWidth}x{HostOptions.DefaultHeight}, got '{value}'";
+                if (width < MinSide || height < MinSide || width > MaxSide || height > MaxSide)
+                    return $"--size must be {MinSide} to {MaxSide} pixels on each side, got '{value}'";
+                options = options with { Width = width, Height = height };
+                return null;
+            case "--fps":
+                if (!TryParseCount(value, 0, MaxFps, out var fps)) return $"--fps expects 0 (uncapped) to {MaxFps}, got '{value}'";
+                options = options with { Fps = fps };
+                return null;
+            case "--frames":
+                if (!TryParseCount(value, 1, int.MaxValue, out var frames)) return $"--frames expects a positive whole number, got '{value}'";
+                options = options with { Frames = frames };
+                return null;
+            case "--levels":
+                if (!TryParseCount(value, 1, int.MaxValue, out var levels)) return $"--levels expects a positive whole number, got '{value}'";
+                options = options with { Levels = levels };
+                return null;
+            case "--screenshot":
+                if (string.IsNullOrWhiteSpace(value) || !value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    return $"--screenshot expects a path ending in .png, got '{value}'";
+                options = options with { ScreenshotPath = value };
+                return null;
+            case "--headless":
+                options = options with { Headless = true };
+                return null;
+            case "--no-ads":
+                options = options with { NoAds = true };
+                return null;
+            case "--autoplay":
+                options = options with { Autoplay = true };
+                return null;
+            default:
+                throw new InvalidOperationException($"Option {name} has no handler.");
+        }
+    }
+
+    private static bool TryParseCount(string? value, int min, int max, out int result) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out result) && result >= min && result <= max;
+
+    private static bool TryParseSize(string value, out int width, out int height)
+    {
+        width = height = 0;
+        var x = value.IndexOfAny(['x', 'X']);
+        return x > 0
+               && int.TryParse(value.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+               && int.TryParse(value.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height);
+    }
+
+    private static OptionInfo? Find(string name)
+    {
+        foreach (var option in _options)
+            if (option.Name == name) return option;
+        return null;
+    }
+
+    private static string UnknownOption(string name)
+    {
+        OptionInfo? best = null;
+        var bestDistance = 3;
+        foreach (var option in _options)
+        {
+            var distance = EditDistance(name, option.Name);
+            if (distance >= bestDistance) continue;
+            bestDistance = distance;
+            best = option;
+        }
+        return best is null ? $"unknown option '{name}'" : $"unknown option '{name}'; did you mean {best.Name}?";
+    }
+
+    private static int EditDistance(string a, string b)
+    {
+        var previous = new int[b.Length + 1];
+        var current = new int[b.Length + 1];
+        for (var j = 0; j <= b.Length; j++) previous[j] = j;
+        for (var i = 1; i <= a.Length; i++)
+        {
+            current[0] = i;
+            for (var j = 1; j <= b.Length; j++)
+            {
+                var cost = a[i - 1] == b[j - 1] ? 0 : 1;
+                current[j] = Math.Min(Math.Min(current[j - 1] + 1, previous[j] + 1), previous[j - 1] + cost);
+            }
+            (previous, current) = (current, previous);
+        }
+        return previous[b.Length];
+    }
+
+    private static string BuildUsage()
+    {
+        var text = new StringBuilder();
+        text.Append(CultureInfo.InvariantCulture, $"{GameInfo.Title} {GameInfo.Version}: a casual 3D shooting game in a portrait window.\n\n");
+        text.Append("Usage: dotnet run --project src/Skirmish.Desktop -c Release -- [options]\n\nOptions:\n");
+        foreach (var option in _options)
+        {
+            var left = option.Value is null ? option.Name : $"{option.Name} {option.Value}";
+            text.Append(CultureInfo.InvariantCulture, $"  {left,-18} {option.Help}\n");
+        }
+        text.Append(CultureInfo.InvariantCulture, $"  {"-h, --help",-18} show this help\n\n");
+        text.Append("Keys: F3 frame-rate read-out; F12 screenshot into $XDG_PICTURES_DIR, ~/Pictures or the save folder.\n");
+        text.Append("Exit codes: 0 done, 1 no display (run with --headless), 2 bad command line.\n");
+        return text.ToString();
+    }
+
+    private sealed record OptionInfo(string Name, string? Value, string Help);
+}

@@ -1,0 +1,12 @@
+namespace Skirmish.Desktop.Host;
+
+public static class ExitCodes
+{
+    public const int Ok = 0;
+
+    /// <summary>A window was wanted but there is no display to open it on.</summary>
+    public const int NoDisplay = 1;
+
+    /// <summary>Unknown option or bad value.</summary>
+    public const int Usage = 2;
+}

@@ -1,0 +1,32 @@
+using Skirmish.Engine;
+using Skirmish.Engine.Hosting;
+
+namespace Skirmish.Desktop.Host;
+
+/// <summary>
+/// Runs the game with no window and no native library at all: fixed 1/60 s frames, as fast as the machine allows,
+/// until --frames is reached, the game quits, or the process is told to stop.
+/// </summary>
+internal static class HeadlessRunner
+{
+    public const float FrameTime = 1f / 60f;
+
+    public static int Run(HostOptions host, GameOptions game, Func<Runtime, GameOptions, bool>? bootstrap, TextWriter output)
+    {
+        using var stop = new StopSignal();
+        using var runtime = new Runtime(new RuntimeOptions { Seed = game.Seed });
+        runtime.Input.SetScreenSize(host.Width, host.Height);
+        GameStart.Open(runtime, game, bootstrap);
+
+        var driver = new HeadlessHost(runtime, FrameTime);
+        var frames = 0L;
+        while (!stop.Requested && !runtime.IsQuitting && (host.Frames is null || frames < host.Frames))
+        {
+            driver.Step();
+            frames++;
+        }
+        runtime.Quit();
+        output.WriteLine($"Skirmish: ran {frames} frames headless ({frames * FrameTime:0.##} s of game time).");
+        return ExitCodes.Ok;
+    }
+}

@@ -1,0 +1,48 @@
+using Skirmish.Engine;
+using Skirmish.Engine.Hosting;
+
+namespace Skirmish.Desktop.Host;
+
+/// <summary>The desktop entry: parse the command line, resolve the game's options, then run windowed or headless.</summary>
+public static class HostApp
+{
+    public static int Run(IReadOnlyList<string> args, Func<Runtime, GameOptions, bool>? bootstrap, TextWriter output, TextWriter error,
+        Func<string, string?>? getEnvironment = null)
+    {
+        getEnvironment ??= Environment.GetEnvironmentVariable;
+        var parsed = CommandLine.Parse(args);
+        if (parsed.HelpRequested)
+        {
+            output.Write(CommandLine.Usage);
+            return ExitCodes.Ok;
+        }
+        if (parsed.Options is not { } host)
+        {
+            error.WriteLine($"Skirmish: {parsed.Error}");
+            error.WriteLine("Run with --help for the list of options.");
+            return ExitCodes.Usage;
+        }
+
+        var game = ResolveGameOptions(host, getEnvironment);
+        if (host.Headless) return HeadlessRunner.Run(host, game, bootstrap, output);
+        if (!Display.IsAvailable(getEnvironment))
+        {
+            error.WriteLine(Display.MissingMessage);
+            return ExitCodes.NoDisplay;
+        }
+        var settings = new HostSettings();
+        if (host.Fps is { } fps) settings = settings with { TargetFrameRate = fps };
+        return new WindowHost(host, game, settings, output, error, getEnvironment).Run(bootstrap);
+    }
+
+    public static GameOptions ResolveGameOptions(HostOptions host, Func<string, string?> getEnvironment) => new()
+    {
+        // No seed given: a fresh one each run, as a player would expect; --seed makes a run repeatable.
+        Seed = host.Seed ?? (int)(Environment.TickCount64 ^ (Environment.TickCount64 >> 32)),
+        SavePath = Path.GetFullPath(host.SavePath ?? UserPaths.DefaultSavePath(getEnvironment)),
+        NoAds = host.NoAds,
+        Autoplay = host.Autoplay,
+        Levels = host.Levels,
+        Headless = host.Headless,
+    };
+}

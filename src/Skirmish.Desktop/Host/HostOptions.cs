@@ -1,0 +1,28 @@
+namespace Skirmish.Desktop.Host;
+
+/// <summary>The parsed command line; absent values are null and resolved later (see <see cref="HostApp"/>).</summary>
+public sealed record HostOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public string? SavePath { get; init; }
+    public int? Seed { get; init; }
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>Frame-rate cap; 0 = uncapped; null = the host settings' default.</summary>
+    public int? Fps { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Exit after this many frames.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>PNG written from the last frame (needs <see cref="Frames"/> and a window).</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public bool NoAds { get; init; }
+    public bool Autoplay { get; init; }
+    public int? Levels { get; init; }
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Raylib_cs;
+using Skirmish.Desktop.Audio;
+using Skirmish.Desktop.Rendering;
+using Skirmish.Desktop.UI;
+using Skirmish.Engine;
+using Skirmish.Engine.Hosting;
+using Skirmish.Engine.Input;
+using Skirmish.Game;
+
+namespace Skirmish.Desktop.Host;
+
+/// <summary>
+/// The windowed game: opens a resizable high-DPI window, steps the runtime with the measured frame time and draws
+/// in the runtime's Render event (3D, then UI, then the host's own read-out). The 9:16 view fills a window of that
+/// shape directly; any other shape is drawn into an off-screen view and letterboxed. Closing the window runs the
+/// game's quit callbacks before anything is torn down.
+/// </summary>
+internal sealed class WindowHost
+{
+    private const int MinWindowWidth = 135;
+    private const int MinWindowHeight = 240;
+    private static readonly Color _barColor = Color.Black;
+
+    /// <summary>Behind the scene: what an empty view shows, distinct from the bars.</summary>
+    private static readonly Color _viewColor = new(24, 28, 36, 255);
+
+    private readonly HostOptions _host;
+    private readonly GameOptions _game;
+    private readonly HostSettings _settings;
+    private readonly TextWriter _output;
+    private readonly TextWriter _error;
+    private readonly Func<string, string?> _getEnvironment;
+    private readonly SceneRenderer _scene = new();
+    private readonly UiRenderer _ui = new();
+    private readonly FpsOverlay _fps = new();
+    private readonly RaylibInput _input = new();
+    private ViewLayout _layout;
+    private RenderTexture2D _viewTarget;
+    private bool _hasViewTarget;
+
+    public WindowHost(HostOptions host, GameOptions game, HostSettings settings, TextWriter output, TextWriter error,
+        Func<string, string?> getEnvironment)
+    {
+        _host = host;
+        _game = game;
+        _settings = settings;
+        _output = output;
+        _error = error;
+        _getEnvironment = getEnvironment;
+    }
+
+    public int Run(Func<Runtime, GameOptions, bool>? bootstrap)
+    {
+        using var stop = new StopSignal();
+        OpenWindow();
+        RaylibAudioBackend? audio = null;
+        try
+        {
+            using var runtime = new Runtime(new RuntimeOptions { Seed = _game.Seed, InputSource = _input });
+            audio = new RaylibAudioBackend(_error);
+            runtime.Audio.Backend = audio;
+            _scene.Initialize();
+            _ui.Initialize();
+            runtime.Render += Draw;
+            UpdateLayout();
+            GameStart.Open(runtime, _game, bootstrap);
+
+            while (!stop.Requested && !runtime.IsQuitting && !Raylib.WindowShouldClose())
+            {
+                UpdateLayout();
+                var frameTime = Raylib.GetFrameTime();
+                _fps.Tick(frameTime);
+                runtime.Step(frameTime);
+                if (_host.Frames is { } frames && runtime.Time.FrameCount >= frames) break;
+            }
+
+            // Quit callbacks first (the store's last writes), while every module is still alive.
+            runtime.Quit();
+            runtime.Render -= Draw;
+        }
+        finally
+        {
+            if (_hasViewTarget) Raylib.UnloadRenderTexture(_viewTarget);
+            _ui.Dispose();
+            _scene.Dispose();
+            audio?.Dispose();
+            Raylib.CloseWindow();
+        }
+        return ExitCodes.Ok;
+    }
+
+    private void OpenWindow()
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        if (_settings.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_host.Width, _host.Height, GameInfo.Title);
+        Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+        Raylib.SetTargetFPS(_settings.TargetFrameRate);
+    }
+
+    private void UpdateLayout()
+    {
+        var width = Raylib.IsWindowMinimized() ? 0 : Raylib.GetScreenWidth();
+        var height = Raylib.IsWindowMinimized() ? 0 : Raylib.GetScreenHeight();
+        _layout = ViewLayout.Fit(width, height, Raylib.GetWindowScaleDPI().X);
+        _input.View = _layout;
+    }
+
+    private void Draw(Runtime runtime)
+    {
+        if (runtime.Input.KeyPressed(Key.F3)) _fps.Visible = !_fps.Visible;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(_layout.FillsWindow ? _viewColor : _barColor);
+        if (!_layout.IsEmpty)
+        {
+            if (_layout.FillsWindow) DrawDirect(runtime);
+            else DrawLetterboxed(runtime);
+            _fps.Draw();
+        }
+
+        if (runtime.Input.KeyPressed(Key.F12)) SaveScreenshot(UserPaths.ScreenshotPath(
+            UserPaths.ScreenshotFolder(_getEnvironment, _game.SavePath, Directory.Exists), runtime.Time.UtcNowTicks, File.Exists));
+        if (_host.ScreenshotPath is { } path && runtime.Time.FrameCount == _host.Frames) SaveScreenshot(path);
+        Raylib.EndDrawing();
+    }
+
+    private void DrawDirect(Runtime runtime)
+    {
+        _scene.Draw(runtime, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        _ui.Draw(runtime, _layout.Width, _layout.Height);
+    }
+
+    private void DrawLetterboxed(Runtime runtime)
+    {
+        var target = ViewTarget(_layout.PixelWidth, _layout.PixelHeight);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(_viewColor);
+        _scene.Draw(runtime, target.Texture.Width, target.Texture.Height);
+        // The UI works in logical pixels; off screen nothing applies the high-DPI scale for it.
+        var scaled = _layout.Scale != 1f;
+        if (scaled)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Scalef(_layout.Scale, _layout.Scale, 1f);
+        }
+        _ui.Draw(runtime, _layout.Width, _layout.Height);
+        if (scaled) Rlgl.PopMatrix();
+        Raylib.EndTextureMode();
+
+        var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height); // render targets are stored upside down
+        var destination = new Rectangle(_layout.X, _layout.Y, _layout.Width, _layout.Height);
+        Raylib.DrawTexturePro(target.Texture, source, destination, Vector2.Zero, 0f, Color.White);
+    }
+
+    private RenderTexture2D ViewTarget(int width, int height)
+    {
+        if (_hasViewTarget && _viewTarget.Texture.Width == width && _viewTarget.Texture.Height == height) return _viewTarget;
+        if (_hasViewTarget) Raylib.UnloadRenderTexture(_viewTarget);
+        _viewTarget = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(_viewTarget.Texture, TextureFilter.Bilinear);
+        _hasViewTarget = true;
+        return _viewTarget;
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        var written = ScreenCapture.Save(path, out var reason);
+        if (written is not null) _output.WriteLine($"Screenshot: {written}");
+        else _error.WriteLine($"Skirmish: could not save the screenshot to {path}: {reason}");
+    }
+}

@@ -1,0 +1,19 @@
+using Jitter2.Collision;
+
+namespace Skirmish.Engine.Physics;
+
+/// <summary>
+/// The broad-phase filter: triggers never make contacts, layer pairs follow the matrix, and bodies joined by a
+/// joint without collision ignore each other. Jitter caches accepted pairs, so changes must re-set the body's
+/// position to be seen (the world does that).
+/// </summary>
+internal sealed class LayerFilter(LayerMatrix matrix) : IBroadPhaseFilter
+{
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return true;
+        if (a.IsTrigger || b.IsTrigger) return false;
+        if (!matrix.Collides(a.Layer, b.Layer)) return false;
+        return !a.Owner.IgnoresCollisionWith(b.Owner);
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Skirmish.Engine.Objects;
+
+namespace Skirmish.Engine.Physics;
+
+/// <summary>
+/// One Jitter body and what it stands for: the node it follows, the <see cref="Physics.Rigidbody"/> that owns it
+/// (null for the implicit static body of a lone collider) and its collider shapes. The Jitter body's <c>Tag</c>
+/// is this object, so anything the simulation reports leads back to components.
+/// <para>The Jitter body sits at the centre of mass: body position = node position + node rotation · <see cref="CenterOfMass"/>.</para>
+/// </summary>
+internal sealed class PhysicsBody
+{
+    public PhysicsBody(PhysicsWorld world, Transform node, Rigidbody? rigidbody, RigidBody body)
+    {
+        World = world;
+        Node = node;
+        Rigidbody = rigidbody;
+        Body = body;
+        body.Tag = this;
+    }
+
+    public PhysicsWorld World { get; }
+    public Transform Node { get; }
+    public Rigidbody? Rigidbody { get; }
+    public RigidBody Body { get; }
+    public List<ColliderShape> Shapes { get; } = new();
+
+    /// <summary>Offset from the node origin to the centre of mass, in the node's rotated frame (world units).</summary>
+    public Vector3 CenterOfMass;
+
+    /// <summary>Node version when the body and node last agreed; any other value means game code moved the node.</summary>
+    public int NodeVersion;
+
+    /// <summary>Position in the world's body list (swap-removal).</summary>
+    public int Index = -1;
+
+    public bool ShapesDirty;
+    public bool WasActive;
+
+    /// <summary>Set when Jitter may have dropped this body's contacts without an end event (motion type changes).</summary>
+    public bool ContactsSuspect;
+
+    /// <summary>Unit-density mass and inertia about the centre of mass from the last rebuild (solid shapes only).</summary>
+    public float UnitMass;
+    public JSymmetricMatrix UnitInertia;
+
+    /// <summary>Damping inputs last handed to Jitter, so the per-step factors are only recomputed on change.</summary>
+    public float DampedDrag = float.NaN;
+    public float DampedAngularDrag = float.NaN;
+    public float DampedStep = float.NaN;
+
+    /// <summary>Bodies this one never collides with (joint partners), usually empty.</summary>
+    public List<PhysicsBody>? Ignored;
+
+    /// <summary>This step the kinematic body is driven toward a target pose rather than by its own velocity.</summary>
+    public bool KinematicTargeted;
+
+    /// <summary>The kinematic target came from MovePosition/MoveRotation (so the node must be written after the step).</summary>
+    public bool TargetFromMove;
+    public Vector3 TargetPosition;
+    public Quaternion TargetRotation;
+
+    /// <summary>Hierarchy depth while sorting for write-back.</summary>
+    public int SortKey;
+
+    public bool IsImplicitStatic => Rigidbody is null;
+
+    public MotionType Motion => Rigidbody?.MotionType ?? MotionType.Static;
+
+    public bool IgnoresCollisionWith(PhysicsBody other) => Ignored is not null && Ignored.Contains(other);
+
+    public Vector3 BodyPositionFor(Vector3 nodePosition, Quaternion nodeRotation) =>
+        nodePosition + Vector3.Transform(CenterOfMass, nodeRotation);
+
+    /// <summary>Puts the Jitter body where the node is (teleport: no velocity change).</summary>
+    public void TeleportToNode()
+    {
+        var rotation = Node.Rotation;
+        Body.Position = BodyPositionFor(Node.Position, rotation).ToJitter();
+        Body.Orientation = rotation.ToJitter();
+        NodeVersion = Node.Version;
+    }
+
+    /// <summary>Writes the Jitter body's pose into the node.</summary>
+    public void WriteNode()
+    {
+        var rotation = Body.Orientation.ToNumerics();
+        var position = Body.Position.ToNumerics() - Vector3.Transform(CenterOfMass, rotation);
+        Node.SetPositionAndRotation(position, rotation);
+        NodeVersion = Node.Version;
+    }
+
+    public int Depth()
+    {
+        var depth = 0;
+        for (var t = Node.Parent; t is not null; t = t.Parent) depth++;
+        return depth;
+    }
+
+    public override string ToString() => $"body of {Node.GameObject.Name}";
+}

@@ -1,0 +1,30 @@
+using System.Runtime.CompilerServices;
+
+namespace Skirmish.Engine.Physics;
+
+/// <summary>
+/// Makes single-threaded physics repeat exactly across processes. The broad phase hashes pairs with
+/// <see cref="HashCode"/>, whose seed is random per process, so the pair order (and with it every contact) differs
+/// between runs. Fixing the seed removes that. It writes a private field of the .NET runtime: an opt-in aid for
+/// replays and tests, to be called first thing in Main, before any physics or hashing has run.
+/// </summary>
+public static class PhysicsDeterminism
+{
+    [UnsafeAccessor(UnsafeAccessorKind.StaticField, Name = "s_seed")]
+    private static extern ref uint HashSeed(ref HashCode dummy);
+
+    /// <summary>Sets the process-wide hash seed; false when this runtime has no such field (results then vary per process).</summary>
+    public static bool TryFixHashSeed(uint seed = 12345)
+    {
+        try
+        {
+            var dummy = new HashCode();
+            HashSeed(ref dummy) = seed;
+            return true;
+        }
+        catch (MissingFieldException)
+        {
+            return false;
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using Skirmish.Desktop.Host;
+
+namespace Skirmish.Game.Tests.Host;
+
+public sealed class CommandLineTests
+{
+    public static TheoryData<string, HostOptions> ValidCommandLines => new()
+    {
+        { "", new HostOptions() },
+        { "--save /tmp/s.db", new HostOptions { SavePath = "/tmp/s.db" } },
+        { "--save=/tmp/a=b.db", new HostOptions { SavePath = "/tmp/a=b.db" } },
+        { "--seed 42", new HostOptions { Seed = 42 } },
+        { "--seed -7", new HostOptions { Seed = -7 } },
+        { "--seed=0", new HostOptions { Seed = 0 } },
+        { "--size 720x1280", new HostOptions { Width = 720, Height = 1280 } },
+        { "--size 800X600", new HostOptions { Width = 800, Height = 600 } },
+        { "--fps 0", new HostOptions { Fps = 0 } },
+        { "--fps 144", new HostOptions { Fps = 144 } },
+        { "--headless --frames 60", new HostOptions { Headless = true, Frames = 60 } },
+        { "--frames 30 --screenshot out/shot.PNG", new HostOptions { Frames = 30, ScreenshotPath = "out/shot.PNG" } },
+        { "--no-ads --autoplay --levels 3", new HostOptions { NoAds = true, Autoplay = true, Levels = 3 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(ValidCommandLines))]
+    public void Parse_ValidCommandLine_GivesTheOptions(string commandLine, HostOptions expected)
+    {
+        var result = CommandLine.Parse(Split(commandLine));
+
+        Assert.Null(result.Error);
+        Assert.Equal(expected, result.Options);
+    }
+
+    [Theory]
+    [InlineData("--sed 3", "unknown option '--sed'; did you mean --seed?")]
+    [InlineData("--fullscreen", "unknown option '--fullscreen'")]
+    [InlineData("play", "unexpected argument 'play'")]
+    [InlineData("--seed", "--seed needs a value (N)")]
+    [InlineData("--seed --headless", "--seed needs a value (N)")]
+    [InlineData("--seed abc", "--seed expects a whole number, got 'abc'")]
+    [InlineData("--seed 99999999999", "--seed expects a whole number")]
+    [InlineData("--seed 1 --seed 2", "--seed was given more than once")]
+    [InlineData("--size 540", "--size expects WIDTHxHEIGHT such as 540x960, got '540'")]
+    [InlineData("--size x960", "--size expects WIDTHxHEIGHT")]
+    [InlineData("--size -5x960", "--size expects WIDTHxHEIGHT")]
+    [InlineData("--size 10x10", "--size must be 64 to 8192 pixels on each side")]
+    [InlineData("--size 540x99999", "--size must be 64 to 8192 pixels on each side")]
+    [InlineData("--fps -1", "--fps expects 0 (uncapped) to 1000")]
+    [InlineData("--fps 5000", "--fps expects 0 (uncapped) to 1000")]
+    [InlineData("--frames 0", "--frames expects a positive whole number, got '0'")]
+    [InlineData("--frames 1.5", "--frames expects a positive whole number")]
+    [InlineData("--levels 0", "--levels expects a positive whole number")]
+    [InlineData("--headless=yes", "--headless takes no value")]
+    [InlineData("--save=", "--save needs a file path")]
+    [InlineData("--frames 5 --screenshot shot.jpg", "--screenshot expects a path ending in .png")]
+    [InlineData("--screenshot shot.png", "--screenshot needs --frames N")]
+    [InlineData("--headless --frames 5 --screenshot shot.png", "--screenshot needs a window")]
+    public void Parse_BadCommandLine_NamesTheProblem(string commandLine, string expectedError)
+    {
+        var result = CommandLine.Parse(Split(commandLine));
+
+        Assert.Null(result.Options);
+        Assert.False(result.HelpRequested);
+        Assert.StartsWith(expectedError, result.Error);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--seed abc --help")]
+    public void Parse_HelpAnywhere_WinsOverEverythingElse(string commandLine) =>
+        Assert.True(CommandLine.Parse(Split(commandLine)).HelpRequested);
+
+    [Theory]
+    [InlineData("--save PATH")]
+    [InlineData("--seed N")]
+    [InlineData("--size WxH")]
+    [InlineData("--fps N")]
+    [InlineData("--headless")]
+    [InlineData("--frames N")]
+    [InlineData("--screenshot PATH")]
+    [InlineData("--no-ads")]
+    [InlineData("--autoplay")]
+    [InlineData("--levels N")]
+    [InlineData("--help")]
+    public void Usage_ListsEveryOption(string option) => Assert.Contains($"  {option}", CommandLine.Usage.Replace("-h, --help", "--help"));
+
+    private static string[] Split(string commandLine) => commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}

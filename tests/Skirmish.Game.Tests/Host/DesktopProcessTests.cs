@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Skirmish.Game.Tests.Host;
+
+/// <summary>Runs the real executable as a separate process, as a player or CI would.</summary>
+public sealed class DesktopProcessTests : IDisposable
+{
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
+    private readonly string _folder = Directory.CreateTempSubdirectory("skirmish-host-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private static bool HasDisplay =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    private const string NoDisplayReason = "needs a display: DISPLAY is unset (run under xvfb-run, as .ci/run does)";
+
+    private (int Code, string Output, string Error) Launch(string arguments, bool removeDisplay = false)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var info = new ProcessStartInfo(dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = _folder,
+        };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Skirmish.dll"));
+        foreach (var a in arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries)) info.ArgumentList.Add(a);
+        info.Environment["XDG_DATA_HOME"] = _folder;
+        if (removeDisplay)
+        {
+            info.Environment.Remove("DISPLAY");
+            info.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
+        using var process = Process.Start(info)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(_timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"Skirmish {arguments} did not exit within {_timeout.TotalSeconds} s");
+        }
+        process.WaitForExit();
+        return (process.ExitCode, output.Result, error.Result);
+    }
+
+    [Fact]
+    public void Headless_SixtyFrames_ExitsCleanly()
+    {
+        var (code, output, error) = Launch("--headless --frames 60");
+
+        Assert.True(code == 0, error);
+        Assert.Contains("ran 60 frames headless", output);
+    }
+
+    [Fact]
+    public void NoDisplay_ExitsWithCodeOneAndAMessage_InsteadOfCrashing()
+    {
+        var (code, _, error) = Launch("--frames 5", removeDisplay: true);
+
+        Assert.Equal(1, code);
+        Assert.Contains("no display found", error);
+    }
+
+    [Fact]
+    public void UnknownFlag_ExitsWithCodeTwo()
+    {
+        var (code, _, error) = Launch("--fulscreen");
+
+        Assert.Equal(2, code);
+        Assert.Contains("unknown option '--fulscreen'", error);
+    }
+
+    [SkippableFact]
+    public void Window_ThirtyFrames_SavesAPortraitScreenshotOfTheWindowSize()
+    {
+        Skip.IfNot(HasDisplay, NoDisplayReason);
+        var path = Path.Combine(_folder, "shots", "frame.png");
+
+        var (code, output, error) = Launch($"--frames 30 --screenshot {path}");
+
+        Assert.True(code == 0, error);
+        Assert.Contains($"Screenshot: {path}", output);
+        var (width, height) = PngSize(path);
+        var scale = width / 540f;
+        Assert.True(scale >= 1f, $"{width}x{height}");
+        Assert.Equal((540 * scale, 960 * scale), ((float)width, (float)height));
+    }
+
+    [SkippableFact]
+    public void Window_WiderThanTheView_LetterboxesItWithBars()
+    {
+        Skip.IfNot(HasDisplay, NoDisplayReason);
+        var path = Path.Combine(_folder, "wide.png");
+
+        var (code, _, error) = Launch($"--frames 10 --size 800x600 --screenshot {path}");
+
+        Assert.True(code == 0, error);
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            var scale = image.Width / 800f;
+            Assert.Equal(600 * scale, image.Height);
+            int At(float logical) => (int)(logical * scale);
+            foreach (var y in new[] { 5, 300, 595 })
+            {
+                Assert.Equal(_black, Pixel(image, At(100), At(y)));   // left bar
+                Assert.Equal(_black, Pixel(image, At(700), At(y)));   // right bar
+                Assert.NotEqual(_black, Pixel(image, At(400), At(y))); // the view: at least its background
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static readonly (byte, byte, byte) _black = (0, 0, 0);
+
+    private static (byte, byte, byte) Pixel(Image image, int x, int y)
+    {
+        var c = Raylib.GetImageColor(image, x, y);
+        return (c.R, c.G, c.B);
+    }
+
+    private static (int Width, int Height) PngSize(string path)
+    {
+        Span<byte> header = stackalloc byte[24];
+        using (var file = File.OpenRead(path)) file.ReadExactly(header);
+        Assert.True(header[..8].SequenceEqual(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 }), "not a PNG");
+        return (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header[16..]),
+                System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header[20..]));
+    }
+}
