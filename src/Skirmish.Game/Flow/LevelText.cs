@@ -1,4 +1,5 @@
 using Skirmish.Engine.Objects;
+using Skirmish.Engine.UI;
 using Skirmish.Game.Core;
 
 namespace Skirmish.Game.Flow;
@@ -8,10 +9,15 @@ public sealed class LevelText : Behaviour
 {
     [NotCopied] private string _text = "";
 
-    /// <summary>The caption, set when the behaviour is created; the view shows it in its label.</summary>
+    /// <summary>The caption, set when the behaviour is created.</summary>
     public string Text => _text;
 
     public static string Format(int storedLevel) => "LEVEL " + (storedLevel + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    protected override void OnCreate() => _text = Format(GameStore.Store.GetInt(StoreKeys.Level));
+    protected override void OnCreate()
+    {
+        _text = Format(GameStore.Store.GetInt(StoreKeys.Level));
+        var label = GetComponent<UiText>();
+        if (label is not null) label.Text = _text;
+    }
 }

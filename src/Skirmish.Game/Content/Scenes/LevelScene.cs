@@ -1,0 +1,71 @@
+using System.Numerics;
+using Skirmish.Engine.Objects;
+using Skirmish.Engine.Rendering;
+using Skirmish.Game.Core;
+using Skirmish.Game.Debug;
+using Skirmish.Game.Effects;
+using Skirmish.Game.Flow;
+
+namespace Skirmish.Game.Content.Scenes;
+
+/// <summary>
+/// Builds one level scene from its theme: the start-up object and services, the game controller, the view and the
+/// game screen's panels. Every theme's scene is built by this one factory.
+/// </summary>
+internal static class LevelScene
+{
+    public static void Build(GameContent content, Theme theme)
+    {
+        var boot = new GameObject("Boot");
+        var levelsProgress = boot.AddComponent<LevelsProgress>(p =>
+            p.Author(content.Worlds.PreparedWorld, content.Worlds.Worlds, content.Worlds.BonusLevelTheme));
+        var soundController = boot.AddComponent<SoundController>();
+        var gameDebug = boot.AddComponent<GameDebug>(d => d.DisableAdsAuthored = content.NoAds);
+        boot.AddComponent<FPSUnlocker>();
+        var sceneSwitch = new GameObject("SceneSwitch").AddComponent<SceneSwitch>();
+        var eventSystem = new GameObject("EventSystem").AddComponent<EventSystemHelper>();
+        boot.AddComponent<Boot>(b =>
+        {
+            b._weaponList = content.Weapons.List;
+            b._levelsProgress = levelsProgress;
+            b._sceneSwitch = sceneSwitch;
+            b._soundController = soundController;
+            b._eventSystemHelper = eventSystem;
+            b._gameDebug = gameDebug;
+        });
+
+        var environment = new GameObject("Environment");
+        environment.AddComponent<SceneEnvironment>(e => e._theme = theme);
+        BuildView();
+        LevelBackdrop.Build(theme);
+
+        var controller = new GameObject("GameController");
+        var ui = LevelSceneUi.Build(content);
+        controller.AddComponent<GameController>(g =>
+        {
+            g._victoryDelay = 1.2f;
+            g._defeatDelay = 1.2f;
+            g._startPanel = ui.StartPanel;
+            g._gamePanel = ui.GamePanel;
+            g._victoryPanel = ui.VictoryPanel;
+            g._defeatPanel = ui.DefeatPanel;
+            g._craftButton = ui.CraftButton;
+            g._level = ui.VictoryCaption;
+        });
+        ui.Wire(controller.GetComponent<GameController>()!);
+    }
+
+    private static void BuildView()
+    {
+        var rig = new GameObject("CameraRig");
+        rig.Transform.Position = new Vector3(0f, 2.1f, -6f);
+        var camera = new GameObject("Main Camera", rig.Transform);
+        camera.Transform.LocalEulerAngles = new Vector3(12f, 0f, 0f);
+        camera.AddComponent<Camera>(c =>
+        {
+            c.IsMain = true;
+            c.FieldOfView = 60f;
+            c.ClearFlags = CameraClearFlags.Sky;
+        });
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Skirmish.Engine;
+using Skirmish.Engine.Hosting;
+using Skirmish.Engine.Objects;
+using Skirmish.Engine.Rendering;
+using Skirmish.Engine.UI;
+using Skirmish.Game.Content.Ui;
+using Skirmish.Game.Flow;
+
+namespace Skirmish.Game.Content.Scenes;
+
+/// <summary>The first scene: a splash while the publisher layer comes up, then the first level scene opens.</summary>
+internal static class StartScene
+{
+    public static void Build(Runtime runtime, GameOptions options)
+    {
+        var camera = new GameObject("Main Camera");
+        camera.AddComponent<Camera>(c =>
+        {
+            c.IsMain = true;
+            c.ClearFlags = CameraClearFlags.Sky;
+        });
+        new GameObject("Publisher").AddComponent<PublisherBootstrap>(p => p._options = options);
+        new GameObject("StartGame").AddComponent<StartGame>();
+
+        var canvas = UiKit.Canvas("Splash", 0);
+        var back = UiKit.Fill(canvas, "Back", UiColor.FromHex("#2A6FDB"));
+        back.Gradient = new UiGradient(UiColor.FromHex("#52B6FF"), UiColor.FromHex("#2A3FB8"));
+        UiKit.Image(canvas, "Emblem", new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(260f), UiShape.Crosshair, UiStyle.Gold);
+        UiKit.Label(canvas, "Title", "SKIRMISH", new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(680f, 140f), 120f, UiColor.White);
+        UiKit.Label(canvas, "Loading", "Loading...", new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(400f, 60f), 36f,
+            UiColor.White.WithAlpha(0.85f), bold: false);
+    }
+}
