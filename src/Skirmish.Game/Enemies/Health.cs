@@ -1,0 +1,48 @@
+using Skirmish.Engine.Events;
+using Skirmish.Engine.Objects;
+
+namespace Skirmish.Game.Enemies;
+
+/// <summary>
+/// A float health that announces every change and dies once. The shared base of the player's, enemies', enemy
+/// projectiles' and destructible objects' health.
+/// </summary>
+public class Health : Behaviour, IDamageable
+{
+    /// <summary>Authored starting health; the current health during play. Never clamped.</summary>
+    protected internal float _health;
+
+    [NotCopied] private bool _isDestroyed;
+    [NotCopied] private float _maxValue;
+
+    /// <summary>While set, damage is ignored.</summary>
+    public virtual bool Invulnerability { get; set; }
+
+    /// <summary>After every accepted change: current and maximum health.</summary>
+    public GameEvent<float, float> OnHealthChanged { get; } = new();
+
+    /// <summary>Raised once, on death.</summary>
+    public GameEvent OnDestroyed { get; } = new();
+
+    /// <summary>Died (never cleared). Hides the component's own flag: a health that died is still a live component.</summary>
+    public new bool IsDestroyed => _isDestroyed;
+
+    public float Value => _health;
+    public float MaxValue => _maxValue;
+
+    protected override void OnCreate() => _maxValue = _health;
+
+    public virtual void TakeDamage(float damage, string destructionId)
+    {
+        if (Invulnerability || _isDestroyed || damage < 0f) return;
+        _health -= damage;
+        OnHealthChanged.Raise(_health, _maxValue);
+        if (_health <= 0f) Destroy(destructionId);
+    }
+
+    protected virtual void Destroy(string destructionId)
+    {
+        _isDestroyed = true;
+        OnDestroyed.Raise();
+    }
+}

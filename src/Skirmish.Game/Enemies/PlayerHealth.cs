@@ -1,0 +1,13 @@
+using Skirmish.Game.Flow;
+
+namespace Skirmish.Game.Enemies;
+
+/// <summary>The player character's health: its death ends the level in defeat.</summary>
+public sealed class PlayerHealth : Health
+{
+    protected override void Destroy(string destructionId)
+    {
+        base.Destroy(destructionId);
+        GameController.Instance?.Defeat();
+    }
+}

@@ -1,0 +1,4 @@
+namespace Skirmish.Game.Level;
+
+/// <summary>Where the boss stands during a stage.</summary>
+public sealed class BossPoint : StagePoint;

@@ -1,0 +1,22 @@
+namespace Skirmish.Game.Level;
+
+/// <summary>An authored asset naming the stage template a stage marker creates.</summary>
+public sealed class StageTemplate
+{
+    private readonly Stage _stage;
+    private readonly Tile? _previewTile;
+
+    public StageTemplate(Stage stage, Tile? previewTile = null)
+    {
+        _stage = stage;
+        _previewTile = previewTile;
+    }
+
+    /// <summary>The <see cref="Level.Stage"/> template to copy.</summary>
+    public Stage Template => _stage;
+
+    /// <summary>Authoring preview only.</summary>
+    public Tile? PreviewTile => _previewTile;
+
+    public override string ToString() => _stage.Name;
+}

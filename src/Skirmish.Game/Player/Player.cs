@@ -1,0 +1,32 @@
+using Skirmish.Engine.Objects;
+using Skirmish.Game.Enemies;
+
+namespace Skirmish.Game.Player;
+
+/// <summary>
+/// The player's character: gives the rest of the game its health, its movement and the point enemies aim at.
+/// One per level scene.
+/// </summary>
+[ExecutionOrder(-200)]
+public sealed class Player : Behaviour
+{
+    internal PlayerHealth? _playerHealth;
+    internal PlayerMovement? _playerMovement;
+    internal Transform? _center;
+
+    /// <summary>The character of the open level scene.</summary>
+    public static Player? Instance { get; private set; }
+
+    public PlayerHealth? Health => _playerHealth;
+    public PlayerMovement? Movement => _playerMovement;
+
+    /// <summary>The point enemies aim at.</summary>
+    public Transform? Center => _center;
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+}

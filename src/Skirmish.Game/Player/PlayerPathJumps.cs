@@ -1,0 +1,50 @@
+using System.Numerics;
+using Skirmish.Game.Level;
+using Skirmish.Game.Player.Rules;
+using Skirmish.Engine.Objects;
+
+namespace Skirmish.Game.Player;
+
+/// <summary>
+/// A path built from the stages: on each stage a straight walk from its player point to its edge point, between
+/// stages a ballistic jump (or a straight walk) to the next stage's player point. Stage k's stop is at 2k.
+/// </summary>
+/// <remarks>
+/// The gaps come from the built level pattern when it carries its own (layouts of different lengths share one
+/// scene), else from <c>_stageTransitions</c>. A gap with no transition is walked straight and extra transitions are
+/// ignored, so a miscount never breaks the path; the content check reports it.
+/// </remarks>
+public sealed class PlayerPathJumps : PlayerPath
+{
+    internal List<StageTransition> _stageTransitions = new();
+    internal float _jumpGravity = -9.81f;
+    [NotCopied] private JumpsPath? _path;
+
+    /// <summary>The gaps in use once the path has started, one per pair of consecutive stages.</summary>
+    public IReadOnlyList<StageTransition> Transitions => _path?.Transitions ?? [];
+
+    public override void SetPathPoints()
+    {
+        PathPoints.Clear();
+        var level = LevelInitialization.Instance;
+        if (level is null) return;
+        var stages = new List<StagePoints>(level.Stages.Count);
+        foreach (var stage in level.Stages)
+        {
+            var player = stage.PlayerPoint?.Position ?? stage.Transform.Position;
+            var edge = stage.EdgePoint?.Position ?? player;
+            stages.Add(new StagePoints(player, edge));
+        }
+        var authored = level.Pattern?.StageTransitions ?? _stageTransitions;
+        // Fresh records: the path computes into them, and authored ones are shared with the templates.
+        var transitions = new List<StageTransition>(authored.Count);
+        foreach (var t in authored) transitions.Add(new StageTransition { UseJump = t.UseJump, JumpAngle = t.JumpAngle });
+        _path = new JumpsPath(stages, transitions, _jumpGravity);
+        PathPoints.AddRange(_path.Points);
+    }
+
+    public override Vector3 GetPosition(ref float distance, float deltaMovement) =>
+        _path?.GetPosition(ref distance, deltaMovement, Time.DeltaTime) ?? Vector3.Zero;
+
+    public override Vector3 GetPosition(float distance) => _path?.GetPosition(distance) ?? Vector3.Zero;
+}
