@@ -105,7 +105,7 @@ public sealed partial class WeaponData
     public GameEvent OnWeaponSelected { get; } = new();
 
     /// <summary>The magazine made for this weapon when a level starts; the magazine sets itself here.</summary>
-    public Component? Magazine { get; set; }
+    public Weapons.WeaponMagazine? Magazine { get; set; }
 
     /// <summary>
     /// Seconds between shots. A rate of 0 or less would make the interval infinite and the weapon never fire, so

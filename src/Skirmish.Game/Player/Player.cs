@@ -1,5 +1,6 @@
 using Skirmish.Engine.Objects;
 using Skirmish.Game.Enemies;
+using Skirmish.Game.Weapons;
 
 namespace Skirmish.Game.Player;
 
@@ -13,12 +14,14 @@ public sealed class Player : Behaviour
     internal PlayerHealth? _playerHealth;
     internal PlayerMovement? _playerMovement;
     internal Transform? _center;
+    internal WeaponController? _weaponController;
 
     /// <summary>The character of the open level scene.</summary>
     public static Player? Instance { get; private set; }
 
     public PlayerHealth? Health => _playerHealth;
     public PlayerMovement? Movement => _playerMovement;
+    public WeaponController? WeaponController => _weaponController;
 
     /// <summary>The point enemies aim at.</summary>
     public Transform? Center => _center;
