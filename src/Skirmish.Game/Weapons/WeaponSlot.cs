@@ -24,6 +24,9 @@ public sealed class WeaponSlot : Behaviour
     internal UiColor _colorAmmo = UiColor.White;
     internal UiColor _colorReloading = UiColor.White;
 
+    /// <summary>Optional caption with the weapon's name, set when the slot is initialised.</summary>
+    internal UiText? _caption;
+
     [NotCopied] private Animator? _animator;
     [NotCopied] private SlotController? _slotController;
     [NotCopied] private Weapon? _weapon;
@@ -55,6 +58,7 @@ public sealed class WeaponSlot : Behaviour
         {
             _active = true;
             _weaponData = _weapon.Data;
+            if (_caption is not null) _caption.Text = _weaponData.Id.ToUpperInvariant();
             if (weaponSwitch!.CurrentWeapon is { } current && current.Data.Id == _weaponData.Id) SetWeapon(false, false);
             else SetActive(false);
         }
