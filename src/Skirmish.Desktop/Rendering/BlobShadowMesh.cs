@@ -6,9 +6,9 @@ namespace Skirmish.Desktop.Rendering;
 /// <summary>A unit disc facing up whose vertex alpha falls smoothly from the centre to the rim: a soft contact shadow.</summary>
 internal static class BlobShadowMesh
 {
-    private const int Segments = 24;
-    private static readonly float[] _ringRadii = [0.35f, 0.65f, 0.85f, 1f];
-    private static readonly float[] _ringAlpha = [0.92f, 0.6f, 0.25f, 0f];
+    private const int Segments = 16;
+    private static readonly float[] _ringRadii = [0.5f, 1f];
+    private static readonly float[] _ringAlpha = [0.75f, 0f];
 
     public static Mesh Create()
     {

@@ -10,11 +10,20 @@ internal sealed partial class SceneRenderer
 {
     private ViewFrustum _frustum;
     private Quaternion _cameraRotation;
+    private float _pixelsPerUnit; // projected size of one metre at depth 1 (perspective) or anywhere (orthographic)
+    private bool _orthographic;
+    private EngineMesh _particleCube = null!;
+    private EngineMesh _particleSphere = null!;
+    private EngineMesh _particleQuad = null!;
 
     /// <summary>Fills the three queues with what <paramref name="camera"/> sees.</summary>
-    private void Collect(RenderWorld world, Camera camera)
+    private void Collect(RenderWorld world, Camera camera, int viewportHeight)
     {
         _cameraRotation = camera.Transform.Rotation;
+        _orthographic = camera.Orthographic;
+        _pixelsPerUnit = camera.Orthographic
+            ? viewportHeight / (2f * MathF.Max(1e-4f, camera.OrthographicSize))
+            : viewportHeight / (2f * MathF.Tan(camera.FieldOfView * 0.5f * Skirmish.Engine.Maths.Euler.Deg2Rad));
         var env = world.Environment;
         foreach (var renderer in world.MeshRenderers)
         {
@@ -22,7 +31,7 @@ internal sealed partial class SceneRenderer
             var bounds = mesh.Bounds.Transform(renderer.Transform.LocalToWorld);
             if (renderer.CastShadow) AddShadow(env, bounds);
             if (!_frustum.Sees(bounds)) continue;
-            AddPasses(mesh, renderer, renderer.Transform.LocalToWorld, Color.White, bounds.Center);
+            AddPasses(mesh, renderer, renderer.Transform.LocalToWorld, Color.White, bounds);
         }
         foreach (var batch in world.StaticBatches)
         {
@@ -49,7 +58,7 @@ internal sealed partial class SceneRenderer
                 var part = skin.GetPart(i);
                 var partWorld = renderer.GetPartMatrix(part);
                 var bounds = part.Mesh.Bounds.Transform(partWorld);
-                if (_frustum.Sees(bounds)) AddPasses(part.Mesh, renderer, partWorld, part.Tint, bounds.Center);
+                if (_frustum.Sees(bounds)) AddPasses(part.Mesh, renderer, partWorld, part.Tint, bounds);
             }
         }
         foreach (var tube in world.Tubes)
@@ -57,7 +66,7 @@ internal sealed partial class SceneRenderer
             if (tube.Mesh is not { } mesh || !camera.Sees(tube.GameObject.Layer)) continue;
             var bounds = mesh.Bounds.Transform(tube.Transform.LocalToWorld);
             if (tube.CastShadow) AddShadow(env, bounds);
-            if (_frustum.Sees(bounds)) AddPasses(mesh, tube, tube.Transform.LocalToWorld, Color.White, bounds.Center);
+            if (_frustum.Sees(bounds)) AddPasses(mesh, tube, tube.Transform.LocalToWorld, Color.White, bounds);
         }
         foreach (var system in world.ParticleSystems)
             if (system.ParticleCount > 0 && camera.Sees(system.GameObject.Layer)) AddParticles(system);
@@ -66,9 +75,22 @@ internal sealed partial class SceneRenderer
                 if (outline.IsVisible) AddOutline(outline, camera);
     }
 
-    private void AddPasses(EngineMesh mesh, Renderer renderer, in Matrix4x4 world, Color tint, Vector3 center)
+    /// <summary>The mesh itself, or its low-detail stand-in while it is small on screen.</summary>
+    private EngineMesh ChooseDetail(EngineMesh mesh, in Bounds bounds)
     {
-        if (_meshes.Get(mesh) is not { } gpu) return;
+        if (mesh.LowDetail is null) return mesh;
+        var e = bounds.Extents;
+        var diameter = 2f * MathF.Max(e.X, MathF.Max(e.Y, e.Z)) * _pixelsPerUnit;
+        if (!_orthographic) diameter /= MathF.Max(1e-3f, _frustum.Depth(bounds.Center));
+        while (mesh.LowDetail is { } coarser && diameter < mesh.LowDetailBelowPixels) mesh = coarser;
+        return mesh;
+    }
+
+    private void AddPasses(EngineMesh mesh, Renderer renderer, in Matrix4x4 world, Color tint, in Bounds bounds)
+    {
+        var center = bounds.Center;
+        if (_meshes.Get(ChooseDetail(mesh, bounds)) is not { } gpu) return;
+        tint *= renderer.Tint;
         if (renderer.MaterialCount == 0)
         {
             Add(gpu, _defaultMaterial, 0, GlMatrices.Instance(world, tint), center);
@@ -91,9 +113,9 @@ internal sealed partial class SceneRenderer
     {
         var mesh = system.Mesh ?? system.MeshKind switch
         {
-            ParticleMeshKind.Sphere => EngineMesh.Sphere(0.5f, 12, 8),
-            ParticleMeshKind.Quad => EngineMesh.Quad(),
-            _ => EngineMesh.Box(),
+            ParticleMeshKind.Sphere => _particleSphere,
+            ParticleMeshKind.Quad => _particleQuad,
+            _ => _particleCube,
         };
         if (_meshes.Get(mesh) is not { } gpu) return;
         var material = system.Material ?? _particleMaterial;
@@ -145,7 +167,8 @@ internal sealed partial class SceneRenderer
 
     private void AddHull(EngineMesh mesh, in Matrix4x4 world, Color color, float width)
     {
-        if (!_frustum.Sees(mesh.Bounds.Transform(world)) || _meshes.Get(mesh) is not { } gpu) return;
+        var bounds = mesh.Bounds.Transform(world);
+        if (!_frustum.Sees(bounds) || _meshes.Get(ChooseDetail(mesh, bounds)) is not { } gpu) return;
         _outlines.AddOutline(gpu, _defaultMaterial, GlMatrices.Instance(world, color), width);
     }
 

@@ -23,6 +23,14 @@ internal sealed unsafe partial class SceneRenderer
         var fog = new Vector3(env.FogStart, 1f / fogRange, env.FogEnabled ? 1f : 0f);
         var fogColor = env.FogColor.ToVector3();
 
+        if (_unlit is { } unlit)
+        {
+            var f = _unlitUniforms;
+            unlit.Set(f.CameraPos, cameraPosition);
+            unlit.Set(f.FogColor, fogColor);
+            unlit.Set(f.FogParams, fog);
+        }
+
         var lit = _lit!;
         var u = _litUniforms;
         lit.Set(u.LightDir, light.Direction);
@@ -63,8 +71,7 @@ internal sealed unsafe partial class SceneRenderer
     private void DrawSky(Camera camera)
     {
         if (_sky is null) return;
-        var dome = EngineMesh.Sphere(1f, 32, 16);
-        if (_meshes.Get(dome) is not { } gpu) return;
+        if (_meshes.Get(_skyDome) is not { } gpu) return;
         var radius = MathF.Max(camera.NearClip * 2f, camera.FarClip * 0.9f);
         var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(camera.Transform.Position);
         _single[0] = GlMatrices.Instance(world, Color.White);
@@ -88,21 +95,27 @@ internal sealed unsafe partial class SceneRenderer
         _lastMaterial = null; // the next lit run sets its culling again
     }
 
-    private void DrawLitRun(GpuMesh mesh, EngineMaterial material, Matrix4x4[] instances, int count)
+    private void DrawSurfaceRun(GpuMesh mesh, EngineMaterial material, Matrix4x4[] instances, int count)
     {
+        var program = material.Unlit && _unlit is not null ? _unlit : _lit!;
         if (!ReferenceEquals(material, _lastMaterial))
         {
             _lastMaterial = material;
-            var lit = _lit!;
-            var u = _litUniforms;
-            lit.Set(u.Emission, material.Emission.ToVector3());
-            lit.Set(u.Smoothness, material.Smoothness);
-            lit.Set(u.Unlit, material.Unlit ? 1f : 0f);
-            lit.Set(u.IceLevel, material.TryGetFloat(EngineMaterial.IceLevel, out var ice) ? ice : 0f);
+            if (ReferenceEquals(program, _unlit))
+            {
+                program.Set(_unlitUniforms.Emission, material.Emission.ToVector3());
+            }
+            else
+            {
+                var u = _litUniforms;
+                program.Set(u.Emission, material.Emission.ToVector3());
+                program.Set(u.Smoothness, material.Smoothness);
+                program.Set(u.IceLevel, material.TryGetFloat(EngineMaterial.IceLevel, out var ice) ? ice : 0f);
+            }
             if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
             else Rlgl.EnableBackfaceCulling();
         }
-        DrawInstanced(mesh, _lit!.Material, instances, count);
+        DrawInstanced(mesh, program.Material, instances, count);
     }
 
     private void DrawOutlineRun(GpuMesh mesh, float width, Matrix4x4[] instances, int count)
@@ -113,14 +126,16 @@ internal sealed unsafe partial class SceneRenderer
 
     private void DrawInstanced(GpuMesh mesh, Raylib_cs.Material material, Matrix4x4[] instances, int count)
     {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
         fixed (Matrix4x4* p = instances) DrawMeshInstanced(mesh.Mesh, material, p, count);
+        _drawTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
         DrawCalls++;
     }
 
     private readonly struct LitRunDrawer(SceneRenderer owner) : IRunDrawer
     {
         public void Draw(GpuMesh mesh, EngineMaterial material, float width, Matrix4x4[] instances, int count) =>
-            owner.DrawLitRun(mesh, material, instances, count);
+            owner.DrawSurfaceRun(mesh, material, instances, count);
     }
 
     private readonly struct OutlineRunDrawer(SceneRenderer owner) : IRunDrawer
@@ -130,11 +145,19 @@ internal sealed unsafe partial class SceneRenderer
     }
 
     private readonly record struct LitUniforms(int LightDir, int LightColor, int AmbientSky, int AmbientGround, int CameraPos,
-        int RimStrength, int FogColor, int FogParams, int Emission, int Smoothness, int Unlit, int IceLevel)
+        int RimStrength, int FogColor, int FogParams, int Emission, int Smoothness, int IceLevel)
     {
         public LitUniforms(InstancedShader s) : this(s.Location("lightDir"), s.Location("lightColor"), s.Location("ambientSky"),
             s.Location("ambientGround"), s.Location("cameraPos"), s.Location("rimStrength"), s.Location("fogColor"),
-            s.Location("fogParams"), s.Location("emission"), s.Location("smoothness"), s.Location("unlit"), s.Location("iceLevel"))
+            s.Location("fogParams"), s.Location("emission"), s.Location("smoothness"), s.Location("iceLevel"))
+        {
+        }
+    }
+
+    private readonly record struct UnlitUniforms(int CameraPos, int FogColor, int FogParams, int Emission)
+    {
+        public UnlitUniforms(InstancedShader s)
+            : this(s.Location("cameraPos"), s.Location("fogColor"), s.Location("fogParams"), s.Location("emission"))
         {
         }
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Skirmish.Engine;
@@ -30,13 +31,17 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly Matrix4x4[] _single = new Matrix4x4[1];
     private Camera[] _cameraOrder = new Camera[4];
     private InstancedShader? _lit;
+    private InstancedShader? _unlit;
     private InstancedShader? _outline;
     private InstancedShader? _sky;
     private LitUniforms _litUniforms;
+    private UnlitUniforms _unlitUniforms;
     private OutlineUniforms _outlineUniforms;
     private SkyUniforms _skyUniforms;
     private EngineMesh? _shadowMesh;
+    private EngineMesh _skyDome = null!;
     private bool _initialized;
+    private long _drawTicks;
     private int _appliedFrameRate = int.MinValue;
     private int _appliedVSync = -1;
 
@@ -46,16 +51,24 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>Instanced draw calls issued by the last <see cref="Draw"/> (for diagnostics and benchmarks).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>
+    /// Time the last <see cref="Draw"/> spent on its own work (gathering, culling, sorting, packing instances), not
+    /// counting the time inside raylib's draw calls, where software GL does its vertex work.
+    /// </summary>
+    public double CpuMilliseconds { get; private set; }
+
     /// <summary>Loads shaders and meshes; call after the window exists.</summary>
     public void Initialize()
     {
         if (_initialized) return;
         _initialized = true;
+        _unlit = InstancedShader.TryLoad(ShaderSources.LitVertex, ShaderSources.UnlitFragment)
+                 ?? InstancedShader.TryLoad(ShaderSources.LitVertex, ShaderSources.FlatFragment);
         _lit = InstancedShader.TryLoad(ShaderSources.LitVertex, ShaderSources.LitFragment);
         if (_lit is null)
         {
             Console.Error.WriteLine("Skirmish: the lit shader did not compile (see the log above); drawing unlit.");
-            _lit = InstancedShader.TryLoad(ShaderSources.LitVertex, ShaderSources.UnlitFragment);
+            _lit = _unlit;
             if (_lit is null) Console.Error.WriteLine("Skirmish: no shader compiled at all; the 3D view stays empty.");
         }
         _outline = InstancedShader.TryLoad(ShaderSources.OutlineVertex, ShaderSources.OutlineFragment);
@@ -63,15 +76,22 @@ internal sealed partial class SceneRenderer : IDisposable
         _sky = InstancedShader.TryLoad(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         if (_sky is null) Console.Error.WriteLine("Skirmish: the sky shader did not compile; the sky is a flat colour.");
         if (_lit is not null) _litUniforms = new LitUniforms(_lit);
+        if (_unlit is not null) _unlitUniforms = new UnlitUniforms(_unlit);
         if (_outline is not null) _outlineUniforms = new OutlineUniforms(_outline);
         if (_sky is not null) _skyUniforms = new SkyUniforms(_sky);
         _shadowMesh = BlobShadowMesh.Create();
+        _skyDome = EngineMesh.Sphere(1f, 32, 16);
+        _particleCube = EngineMesh.Box();
+        _particleSphere = EngineMesh.Sphere(0.5f, 8, 6);
+        _particleQuad = EngineMesh.Quad();
     }
 
     /// <summary>Draws every camera of <paramref name="runtime"/> into the current target of the given pixel size.</summary>
     public void Draw(Runtime runtime, int width, int height)
     {
         if (!_initialized) Initialize();
+        var start = Stopwatch.GetTimestamp();
+        _drawTicks = 0;
         DrawCalls = 0;
         var world = runtime.Rendering;
         ApplyFramePacing(world);
@@ -94,16 +114,18 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         _meshes.EndFrame();
+        CpuMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds - _drawTicks * 1000.0 / Stopwatch.Frequency;
     }
 
     public void Dispose()
     {
         _meshes.Dispose();
         _targets.Dispose();
-        _lit?.Dispose();
+        if (!ReferenceEquals(_lit, _unlit)) _lit?.Dispose();
+        _unlit?.Dispose();
         _outline?.Dispose();
         _sky?.Dispose();
-        _lit = _outline = _sky = null;
+        _lit = _unlit = _outline = _sky = null;
     }
 
     private void ApplyFramePacing(RenderWorld world)
@@ -189,7 +211,7 @@ internal sealed partial class SceneRenderer : IDisposable
         SetViewUniforms(world, camera, aspect, viewportHeight);
         if (camera.ClearFlags == CameraClearFlags.Sky) DrawSky(camera);
 
-        Collect(world, camera);
+        Collect(world, camera, viewportHeight);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();

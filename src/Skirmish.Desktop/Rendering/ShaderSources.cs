@@ -63,7 +63,6 @@ internal static class ShaderSources
         uniform float rimStrength;
         uniform vec3 emission;
         uniform float smoothness;
-        uniform float unlit;
         uniform float iceLevel;
         {{Fog}}
         out vec4 finalColor;
@@ -71,42 +70,49 @@ internal static class ShaderSources
         {
             vec3 toCamera = cameraPos - fragPosition;
             float dist = length(toCamera);
-            vec3 base = fragColor.rgb;
-            vec3 color;
-            if (unlit > 0.5)
-            {
-                color = base + emission;
-            }
-            else
-            {
-                vec3 n = normalize(fragNormal);
-                // Our front faces wind clockwise, which OpenGL calls back-facing; a GL front face is the far side
-                // of a double-sided surface, so light it from behind.
-                if (gl_FrontFacing) n = -n;
-                vec3 v = toCamera / max(dist, 1e-4);
-                vec3 l = -lightDir;
-                float ice = clamp(iceLevel, 0.0, 1.0);
-                base = mix(base, vec3(0.70, 0.90, 1.00), ice * 0.7);
-                float ndl = dot(n, l);
-                // Wrapped diffuse: a soft terminator and no pitch-black side, for a gentle toy-like look.
-                float wrap = clamp(ndl * 0.6 + 0.4, 0.0, 1.0);
-                vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-                float gloss = clamp(smoothness + ice * 0.5, 0.0, 1.0);
-                vec3 h = normalize(l + v);
-                float spec = pow(max(dot(n, h), 0.0), exp2(mix(2.0, 7.0, gloss))) * gloss * smoothstep(0.0, 0.2, ndl);
-                float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * (rimStrength + ice * 0.6);
-                color = base * (ambient + lightColor * (wrap * wrap)) + lightColor * spec * 0.6
-                      + rim * mix(ambientSky, vec3(1.0), 0.5) + emission;
-                // Soft shoulder instead of a hard clip, so sunlit faces keep their hue.
-                vec3 over = max(color - 0.8, 0.0);
-                color = min(color, 0.8) + 0.2 * (1.0 - exp(-over * 5.0));
-            }
+            vec3 n = normalize(fragNormal);
+            // Our front faces wind clockwise, which OpenGL calls back-facing; a GL front face is the far side of a
+            // double-sided surface, so light it from behind.
+            if (gl_FrontFacing) n = -n;
+            vec3 v = toCamera / max(dist, 1e-4);
+            vec3 l = -lightDir;
+            float ice = clamp(iceLevel, 0.0, 1.0);
+            vec3 base = mix(fragColor.rgb, vec3(0.70, 0.90, 1.00), ice * 0.7);
+            float ndl = dot(n, l);
+            // Wrapped diffuse: a soft terminator and no pitch-black side, for a gentle toy-like look.
+            float wrap = clamp(ndl * 0.6 + 0.4, 0.0, 1.0);
+            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            float gloss = clamp(smoothness + ice * 0.5, 0.0, 1.0);
+            vec3 h = normalize(l + v);
+            float spec = pow(max(dot(n, h), 0.0), exp2(mix(2.0, 7.0, gloss))) * gloss * smoothstep(0.0, 0.2, ndl);
+            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * (rimStrength + ice * 0.6);
+            vec3 color = base * (ambient + lightColor * (wrap * wrap)) + lightColor * spec * 0.6
+                       + rim * mix(ambientSky, vec3(1.0), 0.5) + emission;
+            // Soft shoulder instead of a hard clip, so sunlit faces keep their hue.
+            vec3 over = max(color - 0.8, 0.0);
+            color = min(color, 0.8) + 0.2 * (1.0 - exp(-over * 5.0));
             finalColor = vec4(applyFog(color, dist), fragColor.a);
         }
         """;
 
-    /// <summary>The last resort when the lit shader does not compile: flat colours, still instanced.</summary>
-    public const string UnlitFragment = """
+    /// <summary>
+    /// Flat colour plus emission, fogged: effects, particles, blob shadows. A program of its own because software GL
+    /// runs both sides of a branch, so an "unlit" switch inside the lit shader would still pay for the lighting.
+    /// </summary>
+    public const string UnlitFragment = $$"""
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform vec3 cameraPos;
+        uniform vec3 emission;
+        {{Fog}}
+        out vec4 finalColor;
+        void main() { finalColor = vec4(applyFog(fragColor.rgb + emission, distance(cameraPos, fragPosition)), fragColor.a); }
+        """;
+
+    /// <summary>The last resort when nothing else compiles: flat colours, still instanced.</summary>
+    public const string FlatFragment = """
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
