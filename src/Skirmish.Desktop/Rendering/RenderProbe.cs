@@ -17,8 +17,12 @@ internal static class RenderProbe
             ? "No display (DISPLAY and WAYLAND_DISPLAY are unset); run under xvfb-run to draw."
             : null;
 
-    /// <summary>Steps and draws <paramref name="frames"/> frames; saves the last one as PNG when a path is given.</summary>
-    public static ProbeImage Capture(Runtime runtime, int width, int height, int frames, string? pngPath = null)
+    /// <summary>
+    /// Steps and draws <paramref name="frames"/> frames; saves the last one as PNG when a path is given.
+    /// <paramref name="inspect"/> runs after the last draw, while the window and its textures still exist.
+    /// </summary>
+    public static ProbeImage Capture(Runtime runtime, int width, int height, int frames, string? pngPath = null,
+        Action<SceneRenderer>? inspect = null)
     {
         if (MissingDisplayReason is { } reason) throw new InvalidOperationException(reason);
         SetTraceLogLevel(TraceLogLevel.Warning);
@@ -35,7 +39,11 @@ internal static class RenderProbe
                 BeginDrawing();
                 ClearBackground(Color.Black);
                 renderer.Draw(runtime, GetRenderWidth(), GetRenderHeight());
-                if (frame == frames - 1 || frames <= 1) image = Grab(pngPath);
+                if (frame == frames - 1 || frames <= 1)
+                {
+                    image = Grab(pngPath);
+                    inspect?.Invoke(renderer);
+                }
                 EndDrawing();
             }
             return image!;
@@ -46,9 +54,18 @@ internal static class RenderProbe
         }
     }
 
-    private static unsafe ProbeImage Grab(string? pngPath)
+    /// <summary>The pixels of a camera's render target (row 0 at the bottom, as render textures are stored).</summary>
+    public static ProbeImage ReadTarget(SceneRenderer renderer, Skirmish.Engine.Rendering.RenderTarget target)
     {
-        var screen = LoadImageFromScreen();
+        if (!renderer.Targets.TryGetTexture(target, out var texture))
+            throw new InvalidOperationException($"'{target.Name}' was never drawn into.");
+        return Read(LoadImageFromTexture(texture), null);
+    }
+
+    private static ProbeImage Grab(string? pngPath) => Read(LoadImageFromScreen(), pngPath);
+
+    private static unsafe ProbeImage Read(Image screen, string? pngPath)
+    {
         try
         {
             if (pngPath is not null)
