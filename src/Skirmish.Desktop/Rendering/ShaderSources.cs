@@ -77,7 +77,7 @@ internal static class ShaderSources
             vec3 v = toCamera / max(dist, 1e-4);
             vec3 l = -lightDir;
             float ice = clamp(iceLevel, 0.0, 1.0);
-            vec3 base = mix(fragColor.rgb, vec3(0.70, 0.90, 1.00), ice * 0.7);
+            vec3 base = mix(fragColor.rgb, vec3(0.55, 0.85, 1.00), ice * 0.85);
             float ndl = dot(n, l);
             // Wrapped diffuse: a soft terminator and no pitch-black side, for a gentle toy-like look.
             float wrap = clamp(ndl * 0.6 + 0.4, 0.0, 1.0);
@@ -87,7 +87,7 @@ internal static class ShaderSources
             float spec = pow(max(dot(n, h), 0.0), exp2(mix(2.0, 7.0, gloss))) * gloss * smoothstep(0.0, 0.2, ndl);
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * (rimStrength + ice * 0.6);
             vec3 color = base * (ambient + lightColor * (wrap * wrap)) + lightColor * spec * 0.6
-                       + rim * mix(ambientSky, vec3(1.0), 0.5) + emission;
+                       + rim * mix(ambientSky, vec3(1.0), 0.5) + emission + vec3(0.05, 0.12, 0.18) * ice;
             // Soft shoulder instead of a hard clip, so sunlit faces keep their hue.
             vec3 over = max(color - 0.8, 0.0);
             color = min(color, 0.8) + 0.2 * (1.0 - exp(-over * 5.0));

@@ -24,6 +24,8 @@ internal sealed class DisplayScene
     public MeshRenderer Outlined { get; private set; } = null!;
     public MeshRenderer Glass { get; private set; } = null!;
     public ParticleSystem Sparks { get; private set; } = null!;
+    public SkinnedMeshRenderer Frozen { get; private set; } = null!;
+    public SkinnedMeshRenderer Flashing { get; private set; } = null!;
 
     public static DisplayScene Build()
     {
@@ -69,6 +71,49 @@ internal sealed class DisplayScene
         BuildCoil();
         BuildSparks();
         BuildTrees();
+        BuildDolls();
+    }
+
+    /// <summary>Two jointed figures made of parts on bones: one frozen (ice level), one flashing (an extra pass).</summary>
+    private void BuildDolls()
+    {
+        var skin = new SkinMesh("doll")
+            .AddPart(0, Mesh.Capsule(0.3f, 1f), Vector3.Zero)
+            .AddPart(1, Mesh.Sphere(0.26f), Vector3.Zero, Vector3.One, Color.FromHex(0xFFE0C8))
+            .AddPart(2, Mesh.Capsule(0.1f, 0.6f), new Vector3(0f, -0.25f, 0f))
+            .AddPart(3, Mesh.Capsule(0.1f, 0.6f), new Vector3(0f, -0.25f, 0f));
+        Frozen = Doll("frozen doll", skin, new Vector3(-2f, 0f, 3.6f), Color.FromHex(0xFF7A3D), 0.85f);
+        Flashing = Doll("flashing doll", skin, new Vector3(-1.5f, 0f, 8.2f), Color.FromHex(0x6A4CFF), 0f);
+        Flashing.AddMaterial(new Material(new Color(1f, 1f, 1f, 0.55f), "flash") { Unlit = true });
+    }
+
+    private static SkinnedMeshRenderer Doll(string name, SkinMesh skin, Vector3 position, Color color, float ice)
+    {
+        var root = new GameObject(name);
+        root.Transform.Position = position;
+        root.Transform.EulerAngles = new Vector3(0f, 200f, 0f);
+        var body = Bone("body", root.Transform, new Vector3(0f, 0.8f, 0f), Vector3.Zero);
+        var head = Bone("head", body, new Vector3(0f, 0.68f, 0f), Vector3.Zero);
+        var left = Bone("left arm", body, new Vector3(-0.4f, 0.25f, 0f), new Vector3(0f, 0f, -35f));
+        var right = Bone("right arm", body, new Vector3(0.4f, 0.25f, 0f), new Vector3(0f, 0f, 60f));
+        var material = new Material(color, name) { Smoothness = 0.4f };
+        material.SetFloat(Material.IceLevel, ice);
+        return root.AddComponent<SkinnedMeshRenderer>(r =>
+        {
+            r.SharedMesh = skin;
+            r.SharedMaterial = material;
+            r.CastShadow = true;
+            r.RootBone = body;
+            foreach (var bone in new[] { body, head, left, right }) r.AddBone(bone);
+        });
+    }
+
+    private static Transform Bone(string name, Transform parent, Vector3 position, Vector3 euler)
+    {
+        var bone = new GameObject(name, parent);
+        bone.Transform.LocalPosition = position;
+        bone.Transform.LocalEulerAngles = euler;
+        return bone.Transform;
     }
 
     private void BuildFloor()
