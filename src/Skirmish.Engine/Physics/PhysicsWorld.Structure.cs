@@ -166,8 +166,9 @@ public sealed partial class PhysicsWorld
             default:
                 jitter.MotionType = JMotionType.Dynamic;
                 jitter.AllowedMotion = ToMotionAxes(rigidbody.Constraints);
-                jitter.Velocity = rigidbody.OwnVelocity.ToJitter();
-                jitter.AngularVelocity = rigidbody.OwnAngularVelocity.ToJitter();
+                rigidbody.TakeOwnVelocity(out var velocity, out var angularVelocity);
+                jitter.Velocity = velocity.ToJitter();
+                jitter.AngularVelocity = angularVelocity.ToJitter();
                 jitter.SetActivationState(true);
                 break;
         }

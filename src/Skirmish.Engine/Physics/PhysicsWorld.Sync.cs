@@ -19,6 +19,12 @@ public sealed partial class PhysicsWorld
             {
                 Rebuild(body);
                 body.ShapesDirty = false;
+                // A hull rebuilt on a lone collider replaces its whole body: this slot now holds another one.
+                if (body.Index != i)
+                {
+                    i--;
+                    continue;
+                }
             }
             var rigidbody = body.Rigidbody;
             if (rigidbody is null)
