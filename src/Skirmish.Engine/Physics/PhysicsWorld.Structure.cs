@@ -305,6 +305,7 @@ public sealed partial class PhysicsWorld
         var inverse = Quaternion.Conjugate(nodeRotation);
         var totalMass = 0f;
         var weighted = Vector3.Zero;
+        body.HasChildShapes = false;
         _scratchPartPositions.Clear();
         _scratchPartRotations.Clear();
         foreach (var shape in body.Shapes)
@@ -312,6 +313,7 @@ public sealed partial class PhysicsWorld
             var collider = shape.Collider;
             var frame = collider.Transform;
             var scale = collider.BuiltScale;
+            body.HasChildShapes |= frame != node;
             var relativeRotation = frame == node ? Quaternion.Identity : Quaternion.Normalize(inverse * frame.Rotation);
             var relativePosition = frame == node ? Vector3.Zero : Vector3.Transform(frame.Position - nodePosition, inverse);
             var partRotation = relativeRotation * collider.ShapeRotation;
