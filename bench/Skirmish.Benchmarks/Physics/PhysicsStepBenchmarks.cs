@@ -22,13 +22,18 @@ public class PhysicsStepBenchmarks
         var sleeping = Scene == "Settled";
         _raw = new RawStage(sleeping);
         _engine = new EngineStage(sleeping);
-        // Let the ragdolls land and settle so both measure the steady state.
-        for (var i = 0; i < 300; i++)
+        // Let the ragdolls land and settle so both measure the steady state; settled means only the projectiles
+        // are still awake in either world (the time that takes varies from process to process).
+        for (var i = 0; i < 300 || (sleeping && i < 6000 && !BothSettled()); i++)
         {
             _raw.Step();
             _engine.Step();
         }
     }
+
+    private bool BothSettled() =>
+        _raw.World.RigidBodies.ActiveCount == StageLayout.ProjectileCount
+        && _engine.World.AwakeBodyCount == StageLayout.ProjectileCount;
 
     [GlobalCleanup]
     public void Cleanup()

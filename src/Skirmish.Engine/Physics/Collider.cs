@@ -54,8 +54,8 @@ public abstract class Collider : Component
     /// <summary>True while the collider's shape is in the world.</summary>
     public bool IsInWorld => Shape is not null;
 
-    /// <summary>Builds the unscaled-origin shape for the given lossy scale, with the shape's centre at its local origin.</summary>
-    internal abstract RigidBodyShape CreateShape(Vector3 scale);
+    /// <summary>Builds the primitive for the given lossy scale, centred at its own origin, leading back to <paramref name="link"/>.</summary>
+    internal abstract RigidBodyShape CreateShape(Vector3 scale, ColliderShape link);
 
     /// <summary>Resizes <paramref name="shape"/> in place for a new scale or size; false when it must be rebuilt instead.</summary>
     internal abstract bool TryResize(RigidBodyShape shape, Vector3 scale);

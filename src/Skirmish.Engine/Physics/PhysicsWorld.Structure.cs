@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Skirmish.Engine.Objects;
+using Skirmish.Engine.Physics.Shapes;
 using JMotionType = Jitter2.Dynamics.MotionType;
 
 namespace Skirmish.Engine.Physics;
@@ -76,14 +77,14 @@ public sealed partial class PhysicsWorld
     {
         var body = owner ?? CreateBody(collider.Transform, null);
         var scale = collider.Transform.LossyScale;
-        var shape = new ColliderShape(collider, body, collider.CreateShape(scale));
+        var shape = new ColliderShape(collider, body, scale);
         collider.Shape = shape;
         collider.Body = body;
         collider.BuiltScale = scale;
         collider.GeometryDirty = false;
         body.Shapes.Add(shape);
-        body.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        _shapesById[shape.ShapeId] = shape;
+        body.Body.AddShape(shape.Shape, MassInertiaUpdateMode.Preserve);
+        _shapesById[shape.Shape.ShapeId] = shape;
         if (collider.IsTrigger) _triggers.Add(shape);
         MarkShapesDirty(body);
     }
@@ -102,13 +103,13 @@ public sealed partial class PhysicsWorld
             RemoveBody(body);
             return;
         }
-        body.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        body.Body.RemoveShape(shape.Shape, MassInertiaUpdateMode.Preserve);
         MarkShapesDirty(body);
     }
 
     private void ForgetShape(ColliderShape shape)
     {
-        _shapesById.Remove(shape.ShapeId);
+        _shapesById.Remove(shape.Shape.ShapeId);
         if (shape.IsTrigger) _triggers.Remove(shape);
         shape.Collider.Shape = null;
         shape.Collider.Body = null;
@@ -323,20 +324,27 @@ public sealed partial class PhysicsWorld
             collider.RelativeStamp = frame.Version - node.Version;
             shape.UnitMass = 0f;
             if (shape.IsTrigger) continue;
-            shape.OriginalShape.CalculateMassInertia(out _, out var com, out var mass);
+            shape.Primitive.CalculateMassInertia(out _, out var com, out var mass);
             shape.UnitMass = mass;
             totalMass += mass;
             weighted += mass * (partPosition + Vector3.Transform(com.ToNumerics(), partRotation));
         }
-        var centerOfMass = body.IsImplicitStatic || totalMass <= 1e-9f ? Vector3.Zero : weighted / totalMass;
+        var centerOfMass = totalMass > 1e-9f ? weighted / totalMass : MeanPosition(_scratchPartPositions);
         var inertia = JSymmetricMatrix.Zero;
         for (var i = 0; i < body.Shapes.Count; i++)
         {
             var shape = body.Shapes[i];
-            shape.Translation = (_scratchPartPositions[i] - centerOfMass).ToJitter();
-            shape.Transformation = _scratchPartRotations[i].ToJitterMatrix();
+            var translation = _scratchPartPositions[i] - centerOfMass;
+            var rotation = _scratchPartRotations[i];
+            var wrap = translation.LengthSquared() > 1e-12f || MathF.Abs(rotation.W) < 0.9999999f;
+            if (wrap != shape.IsWrapped) Rewrap(body, shape, wrap);
+            if (shape.Shape is LinkedTransformedShape placed)
+            {
+                placed.Translation = translation.ToJitter();
+                placed.Transformation = rotation.ToJitterMatrix();
+            }
             if (shape.IsTrigger) continue;
-            shape.CalculateMassInertia(out var partInertia, out _, out _);
+            shape.Shape.CalculateMassInertia(out var partInertia, out _, out _);
             inertia = JSymmetricMatrix.Add(in inertia, in partInertia);
         }
         body.UnitMass = totalMass;
@@ -351,6 +359,28 @@ public sealed partial class PhysicsWorld
         _scratchPartRotations.Clear();
     }
 
+    private static Vector3 MeanPosition(List<Vector3> positions)
+    {
+        if (positions.Count == 0) return Vector3.Zero;
+        var sum = Vector3.Zero;
+        foreach (var p in positions) sum += p;
+        return sum / positions.Count;
+    }
+
+    /// <summary>
+    /// Registers the bare primitive or a transform around it. Jitter loses the shape's contacts on the swap, so
+    /// they end here (and begin again at the next step); overlaps are kept, being tracked per collider.
+    /// </summary>
+    private void Rewrap(PhysicsBody body, ColliderShape shape, bool wrap)
+    {
+        EndContactsOf(shape);
+        _shapesById.Remove(shape.Shape.ShapeId);
+        body.Body.RemoveShape(shape.Shape, MassInertiaUpdateMode.Preserve);
+        shape.Shape = wrap ? new LinkedTransformedShape(shape) : shape.Primitive;
+        body.Body.AddShape(shape.Shape, MassInertiaUpdateMode.Preserve);
+        _shapesById[shape.Shape.ShapeId] = shape;
+    }
+
     /// <summary>Brings every shape to its collider's size and scale: in place where it can, else as a new shape.</summary>
     private void ResizeShapes(PhysicsBody body)
     {
@@ -360,7 +390,7 @@ public sealed partial class PhysicsWorld
             var collider = shape.Collider;
             var scale = collider.Transform.LossyScale;
             if (!collider.GeometryDirty && scale == collider.BuiltScale) continue;
-            if (collider.TryResize(shape.OriginalShape, scale))
+            if (collider.TryResize(shape.Primitive, scale))
             {
                 collider.BuiltScale = scale;
                 collider.GeometryDirty = false;

@@ -73,6 +73,9 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Bodies in the world, implicit static bodies of lone colliders included.</summary>
     public int BodyCount => _bodies.Count;
 
+    /// <summary>Bodies Jitter is simulating right now (awake dynamic and moving kinematic ones).</summary>
+    public int AwakeBodyCount => _world.RigidBodies.ActiveCount;
+
     /// <summary>Physics steps taken so far.</summary>
     public long StepCount { get; private set; }
 

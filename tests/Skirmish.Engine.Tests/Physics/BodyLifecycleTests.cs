@@ -86,6 +86,43 @@ public sealed class BodyLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void ColliderCenter_OffsetsTheShape_OnStaticAndDynamicBodies()
+    {
+        _scene.Floor();
+        var post = _scene.StaticBox("post", new Vector3(5f, 0f, 0f), Vector3.One);
+        post.GetComponent<BoxCollider>()!.Center = new Vector3(0f, 3f, 0f);
+        var box = _scene.Box("box", new Vector3(0f, 4f, 0f));
+        box.GetComponent<BoxCollider>()!.Center = new Vector3(0f, 1f, 0f);
+
+        _scene.Seconds(2f);
+
+        Assert.InRange(box.Transform.Position.Y, -0.53f, -0.49f); // the shape rests on the floor, the node 1 m below it
+        Assert.True(_scene.World.Raycast(new Vector3(5f, 10f, 0f), -Vector3.UnitY, 20f, LayerMask.All, out var hit));
+        Assert.Same(post.GetComponent<BoxCollider>(), hit.Collider);
+        Assert.Equal(3.5f, hit.Point.Y, 3);
+    }
+
+    [Fact]
+    public void SecondColliderJoiningARestingBody_KeepsItsNodeInPlace()
+    {
+        _scene.Floor();
+        var box = _scene.Box("box", new Vector3(0f, 0.5f, 0f));
+        var arm = new GameObject("arm", box.Transform);
+        arm.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        var armCollider = arm.AddComponent<BoxCollider>(c => c.Size = new Vector3(1f, 1f, 1f));
+        armCollider.Enabled = false;
+        _scene.Seconds(2f);
+        var before = box.Transform.Position;
+
+        armCollider.Enabled = true;
+        _scene.Seconds(1f);
+
+        Assert.Equal(before, box.Transform.Position, new Vector3Comparer(0.02f));
+        Assert.Equal(0.5f, box.WorldCenterOfMass.X, 2); // halfway between the two equal boxes
+        Assert.Same(box, armCollider.AttachedRigidbody);
+    }
+
+    [Fact]
     public void ResizingAColliderAtRunTime_ChangesItsShape()
     {
         _scene.Floor();
