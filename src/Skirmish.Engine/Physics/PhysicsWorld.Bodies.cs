@@ -64,7 +64,8 @@ public sealed partial class PhysicsWorld
                 jitter.SetActivationState(true);
                 break;
         }
-        rigidbody.ClearForces();
+        // Forces collected for a dynamic body lapse when it stops being one; before its first step they stand.
+        if (rigidbody.MotionType != MotionType.Dynamic) rigidbody.ClearForces();
         // Jitter drops contacts on a motion change without an end event; they are checked after the step.
         body.ContactsSuspect = true;
         _contactsSuspect = true;

@@ -181,6 +181,21 @@ public sealed class SyncTests : IDisposable
     }
 
     [Fact]
+    public void ForceAddedInCreate_BeforeTheBodyExists_IsAppliedInTheFirstStep()
+    {
+        _scene.World.Gravity = Vector3.Zero;
+        var template = GameObject.CreateTemplate("shot");
+        template.AddComponent<SphereCollider>();
+        template.AddComponent<Rigidbody>();
+        template.AddComponent<LaunchOnCreate>();
+
+        var shot = GameObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        _scene.Steps(1);
+
+        Assert.Equal(3f, shot.GetComponent<Rigidbody>()!.Velocity.Z, 3);
+    }
+
+    [Fact]
     public void AddForceAtPosition_OffCentre_AlsoTurnsTheBody()
     {
         _scene.World.Gravity = Vector3.Zero;
@@ -193,6 +208,12 @@ public sealed class SyncTests : IDisposable
         // Unit cube, unit mass: I = 1/6, so ω = 6 · (r × J) = 6 · (0, -0.5, 0).
         Assert.Equal(-3f, box.AngularVelocity.Y, 1);
     }
+}
+
+/// <summary>Launches its body from its create callback, which runs before the rigidbody's enable (and body).</summary>
+public sealed class LaunchOnCreate : Behaviour
+{
+    protected internal override void OnCreate() => GetComponent<Rigidbody>()!.AddForce(new Vector3(0f, 0f, 3f), ForceMode.VelocityChange);
 }
 
 public sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
