@@ -57,47 +57,47 @@ internal sealed class EngineStage : IDisposable
         var nodes = new Transform[StageLayout.Bones.Length];
         for (var i = 0; i < StageLayout.Bones.Length; i++)
         {
-            var spec = StageLayout.Bones[i];
-            var bone = new GameObject(spec.Name, spec.Parent < 0 ? root.Transform : nodes[spec.Parent]);
-            bone.Transform.LocalPosition = spec.Local;
+            var def = StageLayout.Bones[i];
+            var bone = new GameObject(def.Name, def.Parent < 0 ? root.Transform : nodes[def.Parent]);
+            bone.Transform.LocalPosition = def.Local;
             nodes[i] = bone.Transform;
-            switch (spec.Shape)
+            switch (def.Shape)
             {
                 case BoneShape.Box:
-                    bone.AddComponent<BoxCollider>(c => c.Size = spec.Size);
+                    bone.AddComponent<BoxCollider>(c => c.Size = def.Size);
                     break;
                 case BoneShape.Sphere:
-                    bone.AddComponent<SphereCollider>(c => c.Radius = spec.Size.X);
+                    bone.AddComponent<SphereCollider>(c => c.Radius = def.Size.X);
                     break;
                 default:
                     bone.AddComponent<CapsuleCollider>(c =>
                     {
-                        c.Height = spec.Size.X;
-                        c.Radius = spec.Size.Y;
-                        c.Direction = spec.Shape == BoneShape.CapsuleX ? CapsuleDirection.X : CapsuleDirection.Y;
+                        c.Height = def.Size.X;
+                        c.Radius = def.Size.Y;
+                        c.Direction = def.Shape == BoneShape.CapsuleX ? CapsuleDirection.X : CapsuleDirection.Y;
                     });
                     break;
             }
-            bone.AddComponent<Rigidbody>(r => r.Mass = spec.Mass);
-            if (spec.Joint == JointKind.Character)
+            bone.AddComponent<Rigidbody>(r => r.Mass = def.Mass);
+            if (def.Joint == JointKind.Character)
             {
                 bone.AddComponent<CharacterJoint>(j =>
                 {
-                    j.ConnectedBody = nodes[spec.Parent].GameObject.GetComponent<Rigidbody>();
-                    j.Anchor = spec.Anchor;
-                    j.Axis = spec.Axis;
+                    j.ConnectedBody = nodes[def.Parent].GameObject.GetComponent<Rigidbody>();
+                    j.Anchor = def.Anchor;
+                    j.Axis = def.Axis;
                     j.SwingLimit = 45f;
                     j.LowTwistLimit = -20f;
                     j.HighTwistLimit = 20f;
                 });
             }
-            else if (spec.Joint == JointKind.Hinge)
+            else if (def.Joint == JointKind.Hinge)
             {
                 bone.AddComponent<HingeJoint>(j =>
                 {
-                    j.ConnectedBody = nodes[spec.Parent].GameObject.GetComponent<Rigidbody>();
-                    j.Anchor = spec.Anchor;
-                    j.Axis = spec.Axis;
+                    j.ConnectedBody = nodes[def.Parent].GameObject.GetComponent<Rigidbody>();
+                    j.Anchor = def.Anchor;
+                    j.Axis = def.Axis;
                     j.UseLimits = true;
                     j.MinAngle = -120f;
                     j.MaxAngle = 0f;

@@ -81,31 +81,31 @@ internal sealed class RawStage : IDisposable
         var bodies = new RigidBody[StageLayout.Bones.Length];
         for (var i = 0; i < bodies.Length; i++)
         {
-            var spec = StageLayout.Bones[i];
-            RigidBodyShape shape = spec.Shape switch
+            var def = StageLayout.Bones[i];
+            RigidBodyShape shape = def.Shape switch
             {
-                BoneShape.Box => new BoxShape(spec.Size.ToJitter()),
-                BoneShape.Sphere => new SphereShape(spec.Size.X),
-                BoneShape.CapsuleY => new CapsuleShape(spec.Size.Y, spec.Size.X - 2f * spec.Size.Y),
-                _ => new TransformedShape(new CapsuleShape(spec.Size.Y, spec.Size.X - 2f * spec.Size.Y), JVector.Zero,
+                BoneShape.Box => new BoxShape(def.Size.ToJitter()),
+                BoneShape.Sphere => new SphereShape(def.Size.X),
+                BoneShape.CapsuleY => new CapsuleShape(def.Size.Y, def.Size.X - 2f * def.Size.Y),
+                _ => new TransformedShape(new CapsuleShape(def.Size.Y, def.Size.X - 2f * def.Size.Y), JVector.Zero,
                     JMatrix.CreateRotationZ(MathF.PI / 2f)),
             };
-            var body = Body(StageLayout.BoneWorld(i, origin), shape, spec.Mass);
-            body.Tag = new BoneTag(ragdoll, i, spec.Parent);
+            var body = Body(StageLayout.BoneWorld(i, origin), shape, def.Mass);
+            body.Tag = new BoneTag(ragdoll, i, def.Parent);
             bodies[i] = body;
-            if (spec.Joint == JointKind.None) continue;
-            var anchor = (StageLayout.BoneWorld(i, origin) + spec.Anchor).ToJitter();
-            var parent = bodies[spec.Parent];
-            if (spec.Joint == JointKind.Character)
+            if (def.Joint == JointKind.None) continue;
+            var anchor = (StageLayout.BoneWorld(i, origin) + def.Anchor).ToJitter();
+            var parent = bodies[def.Parent];
+            if (def.Joint == JointKind.Character)
             {
                 _world.CreateConstraint<BallSocket>(parent, body).Initialize(anchor);
-                _world.CreateConstraint<ConeLimit>(parent, body).Initialize(spec.Axis.ToJitter(), AngularLimit.FromDegree(0f, 45f));
-                _world.CreateConstraint<TwistAngle>(parent, body).Initialize(spec.Axis.ToJitter(), spec.Axis.ToJitter(),
+                _world.CreateConstraint<ConeLimit>(parent, body).Initialize(def.Axis.ToJitter(), AngularLimit.FromDegree(0f, 45f));
+                _world.CreateConstraint<TwistAngle>(parent, body).Initialize(def.Axis.ToJitter(), def.Axis.ToJitter(),
                     AngularLimit.FromDegree(-20f, 20f));
             }
             else
             {
-                _ = new JHingeJoint(_world, parent, body, anchor, spec.Axis.ToJitter(), AngularLimit.FromDegree(-120f, 0f), JointDrive.None);
+                _ = new JHingeJoint(_world, parent, body, anchor, def.Axis.ToJitter(), AngularLimit.FromDegree(-120f, 0f), JointDrive.None);
             }
         }
     }

@@ -18,7 +18,7 @@ internal enum JointKind
 }
 
 /// <summary>One ragdoll bone: placed relative to its parent bone (or the ragdoll origin), joined to it at <see cref="Anchor"/> (local).</summary>
-internal sealed record BoneSpec(string Name, int Parent, Vector3 Local, float Mass, BoneShape Shape, Vector3 Size, JointKind Joint,
+internal sealed record BoneDef(string Name, int Parent, Vector3 Local, float Mass, BoneShape Shape, Vector3 Size, JointKind Joint,
     Vector3 Anchor, Vector3 Axis);
 
 /// <summary>
@@ -35,7 +35,7 @@ internal static class StageLayout
     public static readonly Vector3 FloorSize = new(30f, 1f, 20f);
     public static readonly Vector3 PropSize = new(0.5f, 0.5f, 0.5f);
 
-    public static readonly BoneSpec[] Bones = BuildBones();
+    public static readonly BoneDef[] Bones = BuildBones();
 
     public static Vector3 RagdollOrigin(int index) => new(-10f + index % 5 * 5f, 1.3f, index < 5 ? -6f : 6f);
 
@@ -57,9 +57,9 @@ internal static class StageLayout
         return position;
     }
 
-    private static BoneSpec[] BuildBones()
+    private static BoneDef[] BuildBones()
     {
-        var bones = new List<BoneSpec>
+        var bones = new List<BoneDef>
         {
             new("pelvis", -1, Vector3.Zero, 3f, BoneShape.Box, new Vector3(0.35f, 0.2f, 0.2f), JointKind.None, Vector3.Zero, Vector3.Zero),
             new("chest", 0, new Vector3(0f, 0.3f, 0f), 3f, BoneShape.Box, new Vector3(0.35f, 0.35f, 0.2f), JointKind.Character,
