@@ -24,7 +24,10 @@ public abstract class Collider : Component
     [NotCopied] internal int RelativeStamp;
     [NotCopied] internal bool GeometryDirty;
 
-    /// <summary>Takes part in no contacts; reports <c>OnTriggerEnter</c>/<c>OnTriggerExit</c> for what overlaps it.</summary>
+    /// <summary>
+    /// Takes part in no contacts; reports <c>OnTriggerEnter</c>/<c>OnTriggerExit</c> (to both sides) for colliders
+    /// that overlap it, asleep or static ones included, as long as one of the two belongs to a rigidbody.
+    /// </summary>
     public bool IsTrigger
     {
         get => _isTrigger;
