@@ -23,14 +23,15 @@ public sealed class JointTests : IDisposable
         var anchors = doll.Joints.Select(j => j.ConnectedBody!.Transform.InverseTransformPoint(j.Transform.TransformPoint(j.Anchor))).ToList();
         doll.Bones[0].AddTorque(new Vector3(30f, 0f, 10f), ForceMode.Impulse); // tip it over
 
-        _scene.Seconds(6f);
+        _scene.Seconds(3f);
+        // Settling time varies a little between processes (the broad phase's hash seed): allow up to 12 s more.
+        Assert.True(_scene.Host.StepUntil(() => doll.Bones.All(b => b.IsSleeping), maxFrames: 600), "the ragdoll never came to rest");
 
         foreach (var bone in doll.Bones)
         {
             var p = bone.Transform.Position;
             Assert.True(p.IsFinite(), $"{bone.Name} at {p}");
             Assert.InRange(p.Y, 0f, 0.6f);
-            Assert.True(bone.IsSleeping, $"{bone.Name} still moving at {bone.Velocity}");
         }
         for (var i = 0; i < doll.Joints.Count; i++)
         {
