@@ -64,6 +64,7 @@ internal static class ShaderSources
         uniform vec3 emission;
         uniform float smoothness;
         uniform float iceLevel;
+        uniform float mirrored;
         {{Fog}}
         out vec4 finalColor;
         void main()
@@ -71,9 +72,9 @@ internal static class ShaderSources
             vec3 toCamera = cameraPos - fragPosition;
             float dist = length(toCamera);
             vec3 n = normalize(fragNormal);
-            // Our front faces wind clockwise, which OpenGL calls back-facing; a GL front face is the far side of a
-            // double-sided surface, so light it from behind.
-            if (gl_FrontFacing) n = -n;
+            // Our front faces wind clockwise, which OpenGL calls back-facing (front-facing once mirrored); the other
+            // side can only be the far face of a double-sided surface, so light it from behind.
+            if (gl_FrontFacing != (mirrored > 0.5)) n = -n;
             vec3 v = toCamera / max(dist, 1e-4);
             vec3 l = -lightDir;
             float ice = clamp(iceLevel, 0.0, 1.0);
