@@ -85,9 +85,9 @@ internal static class ShaderSources
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             float gloss = clamp(smoothness + ice * 0.5, 0.0, 1.0);
             vec3 h = normalize(l + v);
-            float spec = pow(max(dot(n, h), 0.0), exp2(mix(2.0, 7.0, gloss))) * gloss * smoothstep(0.0, 0.2, ndl);
+            float specular = pow(max(dot(n, h), 0.0), exp2(mix(2.0, 7.0, gloss))) * gloss * smoothstep(0.0, 0.2, ndl);
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * (rimStrength + ice * 0.6);
-            vec3 color = base * (ambient + lightColor * (wrap * wrap)) + lightColor * spec * 0.6
+            vec3 color = base * (ambient + lightColor * (wrap * wrap)) + lightColor * specular * 0.6
                        + rim * mix(ambientSky, vec3(1.0), 0.5) + emission + vec3(0.05, 0.12, 0.18) * ice;
             // Soft shoulder instead of a hard clip, so sunlit faces keep their hue.
             vec3 over = max(color - 0.8, 0.0);
