@@ -72,7 +72,6 @@ public sealed partial class Runtime : IDisposable
         Lifecycle.BroadcastQuit(Scenes.AllRoots().ToList());
     }
 
-    /// <summary>Quits, then tears every open scene down (disable and destroy callbacks) so singletons let go.</summary>
     /// <summary>World-space canvases follow the main camera unless a host installs another projection.</summary>
     private bool ProjectWithMainCamera(System.Numerics.Vector3 world, out System.Numerics.Vector3 screen)
     {
@@ -86,6 +85,7 @@ public sealed partial class Runtime : IDisposable
         return screen.Z > 0f;
     }
 
+    /// <summary>Quits, then tears every open scene down (disable and destroy callbacks) so singletons let go.</summary>
     public void Dispose()
     {
         Quit();
