@@ -276,6 +276,16 @@ internal sealed class LevelKit : IDisposable
         });
     }
 
+    /// <summary>Every node at or below <paramref name="node"/> has a finite world position and rotation.</summary>
+    public static void AssertFinite(Transform node)
+    {
+        var p = node.Position;
+        var q = node.Rotation;
+        Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z) && float.IsFinite(q.W),
+            $"{node.GameObject.Name} at {p}");
+        foreach (var child in node.Children) AssertFinite(child);
+    }
+
     /// <summary>Kills every enemy the stage has created so far.</summary>
     public static void KillAll(Stage stage)
     {

@@ -166,8 +166,7 @@ public sealed class StageTests : IDisposable
         _kit.Step();
 
         Assert.True(stage.IsCompleted);
-        foreach (var node in stage.GameObject.GetComponentsInChildren<Skirmish.Engine.Objects.Transform>(includeInactive: true))
-            Assert.True(float.IsFinite(node.Position.X) && float.IsFinite(node.Position.Y) && float.IsFinite(node.Position.Z));
+        LevelKit.AssertFinite(stage.Transform);
     }
 
     [Fact]
