@@ -4,5 +4,9 @@ namespace Skirmish.Benchmarks;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        if (args is ["render-fps", ..]) Rendering.RenderFrameRateRun.Run(args[1..]); // needs a window: a timed run
+        else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

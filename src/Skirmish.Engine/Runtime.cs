@@ -71,9 +71,11 @@ public sealed partial class Runtime : IDisposable
         Lifecycle.BroadcastQuit(Scenes.AllRoots().ToList());
     }
 
+    /// <summary>Quits, then tears every open scene down (disable and destroy callbacks) so singletons let go.</summary>
     public void Dispose()
     {
         Quit();
+        Scenes.UnloadAllNow();
         Physics.Dispose();
         Store.Dispose();
         if (_current == this) _current = null;

@@ -1,15 +1,87 @@
+using System.Numerics;
+using Raylib_cs;
 using Skirmish.Engine;
+using Skirmish.Engine.UI;
 
 namespace Skirmish.Desktop.UI;
 
-/// <summary>Draws the runtime's canvases and the immediate-mode overlay over the 3D view. Owned by the UI work.</summary>
+/// <summary>
+/// Draws the runtime's canvases and the immediate-mode overlay over the 3D view: canvases back to front (world-space
+/// ones first, then screen-space ones by sort order), each in hierarchy order, the overlay last. All geometry is
+/// generated here and fed to raylib's batch with its own anti-aliasing fringe, so no multisampling is needed.
+/// </summary>
 internal sealed class UiRenderer : IDisposable
 {
+    private readonly UiMesh _mesh = new();
+    private UiFontSet? _fonts;
+    private UiShapePainter? _shapes;
+    private UiImagePainter? _images;
+    private UiTextPainter? _texts;
+    private UiOverlayPainter? _overlay;
+
+    /// <summary>Sprite textures by id (register rendered icons here).</summary>
+    public UiSpriteRegistry Sprites { get; } = new();
+
+    /// <summary>Shaders by id for <see cref="UiMaterial.ShaderId"/>.</summary>
+    public UiShaderRegistry Shaders { get; } = new();
+
+    public bool IsInitialized => _fonts is not null;
+
     /// <summary>Loads the bundled font; call after the window exists.</summary>
-    public void Initialize() { }
+    public void Initialize()
+    {
+        if (_fonts is not null) return;
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("UiRenderer.Initialize needs the window (and its GL context) to exist.");
+        _fonts = UiFontSet.Load();
+        var tessellator = new UiTessellator(_mesh);
+        _shapes = new UiShapePainter(tessellator);
+        _images = new UiImagePainter(_mesh, _shapes, Sprites, Shaders);
+        _texts = new UiTextPainter(_mesh, _fonts);
+        _overlay = new UiOverlayPainter(_mesh, _shapes, _texts);
+    }
 
     /// <summary>Draws every canvas of <paramref name="runtime"/> for a screen of the given logical size.</summary>
-    public void Draw(Runtime runtime, int width, int height) { }
+    public void Draw(Runtime runtime, int width, int height)
+    {
+        if (width <= 0 || height <= 0) return; // minimised: nothing to draw into
+        if (_fonts is null) Initialize();
+        var ui = runtime.UI;
+        ui.UpdateLayout(new Vector2(width, height));
+        // Logical pixels may be several physical ones (high-DPI): keep edges one physical pixel soft.
+        var dpi = Raylib.GetWindowScaleDPI().X;
+        var density = float.IsFinite(dpi) && dpi >= 1f ? dpi : 1f;
 
-    public void Dispose() { }
+        // Generated geometry has either winding; flush what was batched under the 3D state first.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        var canvases = ui.DrawOrder;
+        for (var c = 0; c < canvases.Count; c++)
+        {
+            var graphics = canvases[c].Graphics;
+            for (var i = 0; i < graphics.Count; i++)
+            {
+                switch (graphics[i])
+                {
+                    case UiImage image: _images!.Draw(image, image.Layout, density); break;
+                    case UiText text: _texts!.Draw(text, text.Layout, density); break;
+                }
+            }
+        }
+        _overlay!.Draw(ui.Overlay, density);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Frees the font and sprite textures; once the window is closed the GL context took them already.</summary>
+    public void Dispose()
+    {
+        if (Raylib.IsWindowReady())
+        {
+            Sprites.Dispose();
+            _fonts?.Dispose();
+        }
+        _fonts = null;
+    }
 }

@@ -2,6 +2,10 @@ using System.Numerics;
 
 namespace Skirmish.Engine.Rendering;
 
+/// <remarks>
+/// Default tessellation is deliberately low (16 around): software GL pays for every vertex on one thread, and smooth
+/// normals make a low-poly round shape read as round at phone sizes.
+/// </remarks>
 public sealed partial class Mesh
 {
     private static readonly Dictionary<PrimitiveKey, Mesh> _primitives = new();
@@ -35,7 +39,10 @@ public sealed partial class Mesh
 
     public static Mesh Box(float size = 1f) => Box(new Vector3(size));
 
-    public static Mesh Sphere(float radius = 0.5f, int segments = 24, int rings = 16) =>
+    public static Mesh Sphere(float radius = 0.5f, int segments = 16, int rings = 12) =>
+        WithLowDetail(SphereAt(radius, segments, rings), segments, () => Sphere(radius, Coarser(segments), Math.Max(4, rings * 5 / 8)));
+
+    private static Mesh SphereAt(float radius, int segments, int rings) =>
         Cached(new PrimitiveKey(PrimitiveKind.Sphere, radius, 0f, 0f, Math.Max(3, segments), Math.Max(2, rings)), () =>
         {
             segments = Math.Max(3, segments);
@@ -52,7 +59,11 @@ public sealed partial class Mesh
         });
 
     /// <summary>A capsule along +Y; <paramref name="height"/> includes both caps and is at least the diameter.</summary>
-    public static Mesh Capsule(float radius = 0.5f, float height = 2f, int segments = 24, int capRings = 8) =>
+    public static Mesh Capsule(float radius = 0.5f, float height = 2f, int segments = 16, int capRings = 5) =>
+        WithLowDetail(CapsuleAt(radius, height, segments, capRings), segments,
+            () => Capsule(radius, height, Coarser(segments), Math.Max(2, capRings * 5 / 8)));
+
+    private static Mesh CapsuleAt(float radius, float height, int segments, int capRings) =>
         Cached(new PrimitiveKey(PrimitiveKind.Capsule, radius, MathF.Max(height, 2f * radius), 0f, Math.Max(3, segments),
             Math.Max(1, capRings)), () =>
         {
@@ -76,7 +87,10 @@ public sealed partial class Mesh
         });
 
     /// <summary>A capped cylinder along +Y, centred on the origin.</summary>
-    public static Mesh Cylinder(float radius = 0.5f, float height = 2f, int segments = 24) =>
+    public static Mesh Cylinder(float radius = 0.5f, float height = 2f, int segments = 16) =>
+        WithLowDetail(CylinderAt(radius, height, segments), segments, () => Cylinder(radius, height, Coarser(segments)));
+
+    private static Mesh CylinderAt(float radius, float height, int segments) =>
         Cached(new PrimitiveKey(PrimitiveKind.Cylinder, radius, height, 0f, Math.Max(3, segments)), () =>
         {
             segments = Math.Max(3, segments);
@@ -89,7 +103,10 @@ public sealed partial class Mesh
         });
 
     /// <summary>A cone along +Y centred on the origin: base at −height/2, apex at +height/2.</summary>
-    public static Mesh Cone(float radius = 0.5f, float height = 1f, int segments = 24) =>
+    public static Mesh Cone(float radius = 0.5f, float height = 1f, int segments = 16) =>
+        WithLowDetail(ConeAt(radius, height, segments), segments, () => Cone(radius, height, Coarser(segments)));
+
+    private static Mesh ConeAt(float radius, float height, int segments) =>
         Cached(new PrimitiveKey(PrimitiveKind.Cone, radius, height, 0f, Math.Max(3, segments)), () =>
         {
             segments = Math.Max(3, segments);
@@ -133,7 +150,11 @@ public sealed partial class Mesh
     });
 
     /// <summary>A ring around +Y in the XZ plane.</summary>
-    public static Mesh Torus(float majorRadius = 0.5f, float minorRadius = 0.2f, int majorSegments = 24, int minorSegments = 12) =>
+    public static Mesh Torus(float majorRadius = 0.5f, float minorRadius = 0.2f, int majorSegments = 20, int minorSegments = 10) =>
+        WithLowDetail(TorusAt(majorRadius, minorRadius, majorSegments, minorSegments), majorSegments,
+            () => Torus(majorRadius, minorRadius, Coarser(majorSegments), Math.Max(4, minorSegments * 5 / 8)));
+
+    private static Mesh TorusAt(float majorRadius, float minorRadius, int majorSegments, int minorSegments) =>
         Cached(new PrimitiveKey(PrimitiveKind.Torus, majorRadius, minorRadius, 0f, Math.Max(3, majorSegments),
             Math.Max(3, minorSegments)), () =>
         {
@@ -158,6 +179,15 @@ public sealed partial class Mesh
                 }
             return b.Build("Torus");
         });
+
+    /// <summary>Round shapes of 12 or more segments get a coarser stand-in (5/8 of the segments) for when they are small on screen.</summary>
+    private static Mesh WithLowDetail(Mesh mesh, int segments, Func<Mesh> coarser)
+    {
+        if (segments >= 12) mesh.SetLowDetailFactory(coarser);
+        return mesh;
+    }
+
+    private static int Coarser(int segments) => Math.Max(6, segments * 5 / 8);
 
     private static Mesh Cached(PrimitiveKey key, Func<Mesh> build)
     {

@@ -17,6 +17,8 @@ public sealed partial class Mesh
     private Vector3[] _normals = [];
     private ushort[] _indices = [];
     private Color[]? _colors;
+    private Mesh? _lowDetail;
+    private Func<Mesh>? _lowDetailFactory;
 
     public Mesh(string name = "Mesh")
     {
@@ -43,6 +45,32 @@ public sealed partial class Mesh
     public int IndexCount => _indices.Length;
     public int TriangleCount => _indices.Length / 3;
     public Bounds Bounds { get; private set; }
+
+    /// <summary>
+    /// A coarser stand-in the host draws instead while this mesh covers fewer than <see cref="LowDetailBelowPixels"/>
+    /// on screen (it may have its own). The round primitives come with one.
+    /// </summary>
+    public Mesh? LowDetail
+    {
+        get
+        {
+            if (_lowDetail is null && _lowDetailFactory is { } factory)
+            {
+                _lowDetailFactory = null;
+                _lowDetail = factory();
+            }
+            return _lowDetail;
+        }
+        set
+        {
+            ThrowIfReadOnly();
+            _lowDetailFactory = null;
+            _lowDetail = value;
+        }
+    }
+
+    /// <summary>Projected diameter in pixels below which <see cref="LowDetail"/> is drawn.</summary>
+    public float LowDetailBelowPixels { get; set; } = 56f;
 
     /// <summary>Bumped on every change of any data.</summary>
     public int Version { get; private set; }
@@ -127,6 +155,9 @@ public sealed partial class Mesh
     }
 
     internal void MakeReadOnly() => IsReadOnly = true;
+
+    /// <summary>Builds the low-detail stand-in on first use (primitives cannot build it inside the cache lock).</summary>
+    internal void SetLowDetailFactory(Func<Mesh> factory) => _lowDetailFactory ??= factory;
 
     private void RecalculateBounds() => Bounds = Bounds.FromPoints(_vertices);
 

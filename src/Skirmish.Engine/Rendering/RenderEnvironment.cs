@@ -7,10 +7,10 @@ namespace Skirmish.Engine.Rendering;
 public sealed class RenderEnvironment
 {
     /// <summary>Ambient light from above (surfaces facing up get this).</summary>
-    public Color AmbientSky { get; set; } = new(0.50f, 0.58f, 0.74f);
+    public Color AmbientSky { get; set; } = new(0.44f, 0.50f, 0.64f);
 
     /// <summary>Ambient light bounced from below (surfaces facing down get this).</summary>
-    public Color AmbientGround { get; set; } = new(0.36f, 0.32f, 0.30f);
+    public Color AmbientGround { get; set; } = new(0.32f, 0.29f, 0.28f);
 
     public Color SkyTop { get; set; } = Color.FromHex(0x3F8FE8);
     public Color SkyHorizon { get; set; } = Color.FromHex(0xBFE3FF);
@@ -22,10 +22,10 @@ public sealed class RenderEnvironment
     public Color FogColor { get; set; } = Color.FromHex(0xBFE3FF);
 
     /// <summary>Distance from the camera where fog begins.</summary>
-    public float FogStart { get; set; } = 25f;
+    public float FogStart { get; set; } = 20f;
 
     /// <summary>Distance where surfaces are entirely fog colour.</summary>
-    public float FogEnd { get; set; } = 90f;
+    public float FogEnd { get; set; } = 75f;
 
     /// <summary>Strength of the edge highlight that separates shapes from the background (0 = off).</summary>
     public float RimStrength { get; set; } = 0.35f;

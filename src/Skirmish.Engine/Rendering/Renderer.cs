@@ -16,6 +16,21 @@ public abstract class Renderer : Component, IRenderListItem
     [NotCopied] private Material? _ownMaterial;
     [NotCopied] private int _renderListIndex = -1;
 
+    /// <summary>
+    /// Multiplies every material colour of this renderer only. Unlike an own material copy it keeps the renderer in
+    /// its batch, so a crowd of differently tinted objects still costs one draw per mesh and material.
+    /// </summary>
+    public Color Tint
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            OnGeometryChanged(); // a static batch baked the old tint into its vertices
+        }
+    } = Color.White;
+
     /// <summary>Draw a soft blob shadow on the ground below (see <see cref="RenderEnvironment"/>).</summary>
     public bool CastShadow { get; set; }
 

@@ -64,7 +64,7 @@ public sealed class StaticBatch : Component, IRenderListItem
             {
                 var key = (renderer.GetMaterial(i), layer);
                 if (!buckets.TryGetValue(key, out var parts)) buckets[key] = parts = new List<MeshPart>();
-                parts.Add(new MeshPart(renderer.Mesh, world));
+                parts.Add(new MeshPart(renderer.Mesh, world, renderer.Tint));
             }
             if (renderer.CastShadow)
             {

@@ -32,13 +32,20 @@ public sealed partial class SceneManager
         _batch.Clear();
     }
 
+    /// <summary>Destroys every open scene at once, the persistent one included (runtime shutdown).</summary>
+    internal void UnloadAllNow()
+    {
+        _pending.Clear();
+        for (var i = _loaded.Count - 1; i >= 0; i--) Unload(_loaded[i], pickNewActive: false);
+    }
+
     private Scene Load(SceneLoadOperation operation)
     {
         var definition = Definition(operation.SceneName);
         if (operation.Mode == LoadSceneMode.Single)
         {
             for (var i = _loaded.Count - 1; i >= 0; i--)
-                if (_loaded[i] != _persistent) Unload(_loaded[i]);
+                if (_loaded[i] != _persistent) Unload(_loaded[i], pickNewActive: false);
             // A single open replaces everything, held-back loads included.
             foreach (var held in _pending)
                 if (held.UnloadTarget is null) held.IsDiscarded = true;
@@ -62,14 +69,15 @@ public sealed partial class SceneManager
         return scene;
     }
 
-    private void Unload(Scene scene)
+    private void Unload(Scene scene, bool pickNewActive = true)
     {
         if (!scene.IsLoaded) return;
         var roots = scene.RootObjects;
         for (var i = roots.Count - 1; i >= 0; i--) _runtime.Lifecycle.DestroyNow(roots[i]);
         scene.IsLoaded = false;
         _loaded.Remove(scene);
-        if (ActiveScene == scene) ActiveScene = FirstOpenScene() ?? CreateScene("Untitled", -1);
+        // A single load sets the new scene active itself; only a plain unload needs a stand-in.
+        if (pickNewActive && ActiveScene == scene) ActiveScene = FirstOpenScene() ?? CreateScene("Untitled", -1);
     }
 
     private Scene? FirstOpenScene()

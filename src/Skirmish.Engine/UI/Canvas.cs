@@ -9,7 +9,8 @@ namespace Skirmish.Engine.UI;
 /// <see cref="ScaleMode"/>, and stack by <see cref="SortOrder"/> (higher on top). World-space canvases sit at their
 /// object's position facing the camera: their size and pivot come from the object's <see cref="UiRect"/>, and one canvas
 /// unit is <c>LossyScale.Y / PixelsPerUnit</c> metres; they need <see cref="UiSystem.WorldToScreen"/> and are drawn
-/// under every screen-space canvas, farther ones first. A canvas below another canvas is part of that tree.
+/// under every screen-space canvas, farther ones first. A screen-space canvas ignores its own transform. A canvas below
+/// another canvas is part of that tree.
 /// </summary>
 public sealed class Canvas : Component
 {

@@ -22,6 +22,26 @@ public readonly record struct UiColor(float R, float G, float B, float A = 1f)
 
     public static UiColor FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
+    /// <summary>A saturated colour of the given hue (0–1 around the wheel).</summary>
+    public static UiColor FromHsv(float hue, float saturation = 0.75f, float value = 0.95f, float alpha = 1f)
+    {
+        hue = (hue % 1f + 1f) % 1f * 6f;
+        var sector = (int)hue;
+        var f = hue - sector;
+        var p = value * (1f - saturation);
+        var q = value * (1f - saturation * f);
+        var t = value * (1f - saturation * (1f - f));
+        return sector switch
+        {
+            0 => new UiColor(value, t, p, alpha),
+            1 => new UiColor(q, value, p, alpha),
+            2 => new UiColor(p, value, t, alpha),
+            3 => new UiColor(p, q, value, alpha),
+            4 => new UiColor(t, p, value, alpha),
+            _ => new UiColor(value, p, q, alpha),
+        };
+    }
+
     public static UiColor Lerp(UiColor a, UiColor b, float t)
     {
         t = Math.Clamp(t, 0f, 1f);

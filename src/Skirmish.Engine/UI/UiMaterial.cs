@@ -18,9 +18,6 @@ public sealed class UiMaterial : ICopyWithMap
 
     public int PropertyCount => _names.Count;
 
-    /// <summary>Bumped by every change; the drawer re-sends uniforms only when it moved.</summary>
-    public int Version { get; private set; }
-
     public string PropertyName(int index) => _names[index];
 
     public float PropertyValue(int index) => _values[index];
@@ -35,10 +32,8 @@ public sealed class UiMaterial : ICopyWithMap
         }
         else
         {
-            if (_values[index] == value) return;
             _values[index] = value;
         }
-        Version++;
     }
 
     public float GetFloat(string name, float fallback = 0f)

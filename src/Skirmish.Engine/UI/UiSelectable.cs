@@ -37,24 +37,29 @@ public abstract class UiSelectable : Component, IUiPointerDownHandler, IUiPointe
 
     public virtual void OnPointerUp(in UiPointerEvent pointer) => IsPressed = false;
 
-    protected internal override void OnCreate()
+    // Sealed so a subclass cannot drop the registration by overriding without calling base.
+    protected internal sealed override void OnCreate()
     {
         TargetGraphic ??= GetComponent<UiGraphic>();
         _rect = GetComponent<UiRect>();
+        OnSelectableCreated();
     }
 
-    protected internal override void OnEnable()
+    protected internal sealed override void OnEnable()
     {
         _visualsSnapped = false;
         Runtime.UI.Register(this);
     }
 
-    protected internal override void OnDisable()
+    protected internal sealed override void OnDisable()
     {
         IsPressed = false;
         Runtime.UI.Unregister(this);
         ApplyVisuals(UiColor.White, 1f);
     }
+
+    /// <summary>Runs at the end of create, for the engine's own selectables.</summary>
+    private protected virtual void OnSelectableCreated() { }
 
     /// <summary>Moves tint and scale toward the current state; called by the event system after routing.</summary>
     internal void UpdateVisuals(float realDeltaTime, Vector2 pointer)

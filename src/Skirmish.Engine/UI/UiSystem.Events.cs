@@ -50,6 +50,7 @@ public sealed partial class UiSystem
 
     private void PointerDown(Vector2 position, Vector2 delta)
     {
+        if (_pointerDown) CancelPress(position, delta);
         _pointerDown = true;
         _dragging = false;
         _pressPosition = position;
@@ -98,6 +99,18 @@ public sealed partial class UiSystem
             if (clickUnder == press && press.ActiveInHierarchy) SendClick(press, e);
         }
         if (drag.Exists()) SendEndDrag(drag, e);
+    }
+
+    /// <summary>A new press arrived before the old one was released: finish the old one (up, end of drag) without a click.</summary>
+    private void CancelPress(Vector2 position, Vector2 delta)
+    {
+        var e = new UiPointerEvent(position, delta, _pressPosition, Hovered);
+        if (_pressObject.Exists()) SendUp(_pressObject, e);
+        if (_dragging && _dragObject.Exists()) SendEndDrag(_dragObject, e);
+        _pointerDown = false;
+        _dragging = false;
+        _pressObject = null;
+        _dragObject = null;
     }
 
     /// <summary>The nearest object, from <paramref name="start"/> up, with an enabled component implementing <typeparamref name="T"/>.</summary>

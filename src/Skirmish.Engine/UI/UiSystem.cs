@@ -27,6 +27,9 @@ public sealed partial class UiSystem
 
     public UiOverlay Overlay { get; } = new();
 
+    /// <summary>Window size (logical pixels) used by the last layout pass.</summary>
+    public Vector2 ScreenSize { get; private set; } = new(720f, 1280f);
+
     /// <summary>Window pixels the pointer must move from the press before a drag starts.</summary>
     public float DragThreshold { get; set; } = 10f;
 
@@ -64,13 +67,6 @@ public sealed partial class UiSystem
         UpdateLayout(input.ScreenSize);
         RoutePointer(input);
         var dt = Runtime.Time.UnscaledDeltaTime;
-        for (var i = _selectables.Count - 1; i >= 0; i--)
-        {
-            if (i >= _selectables.Count) continue;
-            _selectables[i].UpdateVisuals(dt, input.PointerPosition);
-        }
+        for (var i = 0; i < _selectables.Count; i++) _selectables[i].UpdateVisuals(dt, input.PointerPosition);
     }
-
-    /// <summary>Screen size used by the last layout pass.</summary>
-    public Vector2 ScreenSize { get; private set; } = new(720f, 1280f);
 }

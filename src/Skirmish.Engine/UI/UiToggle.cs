@@ -45,9 +45,8 @@ public sealed class UiToggle : UiSelectable, IUiPointerClickHandler
         if (IsActiveAndEnabled && Interactable) IsOn = !_isOn;
     }
 
-    protected internal override void OnCreate()
+    private protected override void OnSelectableCreated()
     {
-        base.OnCreate();
         _group?.Register(this); // copies of a template arrive with the group reference but not in its list
         ShowGraphic();
     }

@@ -22,6 +22,12 @@ public sealed class GameDebug : Behaviour
     /// <summary>Called once by the start-up sequence.</summary>
     public void Init() => DisableAds = _disableAds;
 
+    /// <summary>
+    /// The command line's --no-ads: switches ads off from the very start of the run, before the first level scene's
+    /// start-up shows its banner (start-up brings the screen switcher up before the debug switches).
+    /// </summary>
+    public static void DisableAdsForRun() => DisableAds = true;
+
     /// <summary>Test isolation.</summary>
     internal static void ResetStatics() => DisableAds = false;
 }

@@ -7,14 +7,17 @@ public sealed class MeshTests
 {
     public static TheoryData<string, float, float> ClosedPrimitives => new()
     {
-        // name, expected volume, relative tolerance (tessellation makes curved solids slightly smaller)
+        // name, expected volume, relative tolerance. Prisms and pyramids over a 16-gon are exact; round solids are
+        // inscribed, so a little smaller than the smooth shape.
         { "box", 2f * 3f * 4f, 1e-4f },
-        { "sphere", 4f / 3f * MathF.PI * 0.125f, 0.03f },
-        { "capsule", MathF.PI * 0.25f * 1f + 4f / 3f * MathF.PI * 0.125f, 0.03f },
-        { "cylinder", MathF.PI * 0.25f * 2f, 0.02f },
-        { "cone", MathF.PI * 0.25f * 1.5f / 3f, 0.02f },
-        { "torus", 2f * MathF.PI * MathF.PI * 1f * 0.04f, 0.04f },
+        { "sphere", 4f / 3f * MathF.PI * 0.125f, 0.06f },
+        { "capsule", MathF.PI * 0.25f * 1f + 4f / 3f * MathF.PI * 0.125f, 0.06f },
+        { "cylinder", Polygon16(0.5f) * 2f, 1e-3f },
+        { "cone", Polygon16(0.5f) * 1.5f / 3f, 1e-3f },
+        { "torus", 2f * MathF.PI * MathF.PI * 1f * 0.04f, 0.06f },
     };
+
+    private static float Polygon16(float radius) => 0.5f * 16f * radius * radius * MathF.Sin(MathF.Tau / 16f);
 
     private static Mesh Make(string name) => name switch
     {
@@ -73,6 +76,25 @@ public sealed class MeshTests
 
         for (var t = 0; t < mesh.TriangleCount; t++)
             Assert.True(Vector3.Dot(MeshMeasure.FaceNormal(mesh, t), new Vector3(x, y, z)) > 0f);
+    }
+
+    [Theory]
+    [InlineData("sphere")]
+    [InlineData("capsule")]
+    [InlineData("cylinder")]
+    [InlineData("cone")]
+    [InlineData("torus")]
+    public void RoundPrimitive_HasACoarserLowDetailOfTheSameShape(string name)
+    {
+        var mesh = Make(name);
+
+        var coarse = mesh.LowDetail;
+
+        Assert.NotNull(coarse);
+        Assert.True(coarse.TriangleCount < mesh.TriangleCount * 0.7f, $"{coarse.TriangleCount} vs {mesh.TriangleCount}");
+        Assert.Equal(MeshMeasure.SignedVolume(mesh), MeshMeasure.SignedVolume(coarse), MeshMeasure.SignedVolume(mesh) * 0.1f);
+        Assert.Same(coarse, Make(name).LowDetail);
+        Assert.Null(Mesh.Box(1f).LowDetail);
     }
 
     [Fact]

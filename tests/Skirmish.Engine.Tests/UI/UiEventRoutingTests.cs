@@ -78,6 +78,21 @@ public sealed class UiEventRoutingTests : IDisposable
     }
 
     [Fact]
+    public void TapArrivingWhileAPressIsHeld_ReleasesTheHeldElementWithoutAClick()
+    {
+        var held = UiFixture.Element(_canvas, "held", new Vector2(-200f, 0f), new Vector2(150f, 150f));
+        held.AddComponent<UiImage>();
+        held.AddComponent<PressLogger>(p => p.Log = _log);
+        UiFixture.Button(_canvas, "tapped", new Vector2(200f, 0f), new Vector2(150f, 150f), _log);
+
+        _f.Press(UiFixture.Screen(160f, 640f));
+        _f.Pointer.QueueTap(UiFixture.Screen(560f, 640f));
+        _f.Frame();
+
+        Assert.Equal(new[] { "held:down", "held:up", "tapped:click" }, _log);
+    }
+
+    [Fact]
     public void NonInteractableButton_BlocksTheSurfaceBehind_ButDoesNotClick()
     {
         var button = UiFixture.Button(_canvas, "buy", Vector2.Zero, new Vector2(200f, 100f), _log);

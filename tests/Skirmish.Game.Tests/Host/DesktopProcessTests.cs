@@ -118,6 +118,44 @@ public sealed class DesktopProcessTests : IDisposable
         }
     }
 
+    [SkippableFact]
+    public void Window_FirstLevel_ShowsItsStartPanelOverTheThemedScene()
+    {
+        Skip.IfNot(HasDisplay, NoDisplayReason);
+        var path = Path.Combine(_folder, "start-panel.png");
+
+        var (code, _, error) = Launch($"--frames 90 --screenshot {path}");
+
+        Assert.True(code == 0, error);
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            var scale = image.Width / 540f;
+            int At(float logical) => (int)(logical * scale);
+            var colours = new HashSet<(int, int, int)>();
+            for (var y = 0; y < 960; y += 8)
+                for (var x = 0; x < 540; x += 8)
+                {
+                    var (r, g, b) = Pixel(image, At(x), At(y));
+                    colours.Add((r / 16, g / 16, b / 16));
+                }
+            Assert.True(colours.Count > 40, $"only {colours.Count} distinct colours: the scene looks flat");
+
+            // "LEVEL 1" is white text across the top; the PLAY button is a green slab near the bottom.
+            var white = 0;
+            for (var x = 150; x < 390; x += 2)
+                for (var y = 50; y < 100; y += 2)
+                    if (Pixel(image, At(x), At(y)) is ({ } r, { } g, { } b) && r > 230 && g > 230 && b > 230) white++;
+            Assert.True(white > 100, $"the level caption is missing ({white} white pixels)");
+            var (pr, pg, pb) = Pixel(image, At(150), At(700));
+            Assert.True(pg > pr + 60 && pg > pb + 60, $"no green play button at its place: ({pr}, {pg}, {pb})");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     private static readonly (byte, byte, byte) _black = (0, 0, 0);
 
     private static (byte, byte, byte) Pixel(Image image, int x, int y)

@@ -48,5 +48,5 @@ public sealed class UserPathsTests
     [InlineData("", "", false)]
     [InlineData(null, null, false)]
     public void Display_IsAvailableWithX11OrWayland(string? display, string? wayland, bool expected) =>
-        Assert.Equal(expected, Display.IsAvailable(Env(("DISPLAY", display!), ("WAYLAND_DISPLAY", wayland!))));
+        Assert.Equal(expected, Skirmish.Desktop.Host.Display.IsAvailable(Env(("DISPLAY", display!), ("WAYLAND_DISPLAY", wayland!))));
 }

@@ -18,6 +18,7 @@ public static class GameSetup
             runtime.Store = SaveStore.OpenOrMemory(options.SavePath);
         }
         var content = GameContent.Load(options.NoAds);
+        if (options.NoAds) Debug.GameDebug.DisableAdsForRun();
         RegisterScenes(runtime, content, options);
         runtime.Scenes.LoadScene(SceneNames.Start);
         return true;

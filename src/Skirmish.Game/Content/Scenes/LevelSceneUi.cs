@@ -2,7 +2,9 @@ using System.Numerics;
 using Skirmish.Engine.Animation;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.UI;
+using Skirmish.Game.Content.Audio;
 using Skirmish.Game.Content.Ui;
+using Skirmish.Game.Effects;
 using Skirmish.Game.Core;
 using Skirmish.Game.Flow;
 
@@ -156,6 +158,7 @@ internal sealed class LevelSceneUi
             UiStyle.Play, UiStyle.PlayDark, static () => { }, 64f);
         Bind(next, static c => c.NextLevel());
         AddPopIn(VictoryPanel, "Card");
+        AddJingle(VictoryPanel, SoundLibrary.Victory);
     }
 
     private void BuildDefeatPanel(GameObject canvas)
@@ -175,6 +178,7 @@ internal sealed class LevelSceneUi
             UiStyle.Action, UiStyle.ActionDark, static () => { }, 48f);
         Bind(restart, static c => c.Restart());
         AddPopIn(DefeatPanel, "Card");
+        AddJingle(DefeatPanel, SoundLibrary.Defeat);
     }
 
     private static GameObject Card(GameObject parent, string name, Vector2 size)
@@ -185,6 +189,14 @@ internal sealed class LevelSceneUi
         card.Outline = new UiOutline(UiColor.White.WithAlpha(0.25f), 4f);
         return card.GameObject;
     }
+
+    private static void AddJingle(GameObject panel, Sound jingle) => panel.AddComponent<SoundActivator>(a =>
+    {
+        a._sound = jingle;
+        a._awake = false;
+        a._onEnable = true;
+        a._layering = false;
+    });
 
     /// <summary>An unscaled pop-in for an end panel's card (the game is paused while end panels show).</summary>
     private static void AddPopIn(GameObject panel, string cardPath)

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.UI;
+using Skirmish.Game.Content.Audio;
+using Skirmish.Game.Effects;
 
 namespace Skirmish.Game.Content.Ui;
 
@@ -93,6 +95,7 @@ internal static class UiKit
         });
         var button = go.AddComponent<UiButton>(b => b.TargetGraphic = faceImage);
         button.OnClick.Add(onClick);
+        go.AddComponent<SoundButton>(s => s._sound = SoundLibrary.UiClick);
         if (label.Length > 0)
             Label(go, "Label", label, new Vector2(0.5f), new Vector2(0f, 4f), size - new Vector2(24f, 8f), fontSize, UiColor.White);
         return button;

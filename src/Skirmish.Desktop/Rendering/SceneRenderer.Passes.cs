@@ -1,0 +1,182 @@
+using System.Numerics;
+using Raylib_cs;
+using Skirmish.Engine.Maths;
+using Skirmish.Engine.Rendering;
+using static Raylib_cs.Raylib;
+using Color = Skirmish.Engine.Rendering.Color;
+using EngineMaterial = Skirmish.Engine.Rendering.Material;
+using EngineMesh = Skirmish.Engine.Rendering.Mesh;
+
+namespace Skirmish.Desktop.Rendering;
+
+internal sealed unsafe partial class SceneRenderer
+{
+    private EngineMaterial? _lastMaterial;
+
+    private void SetViewUniforms(RenderWorld world, Camera camera, float aspect, int viewportHeight)
+    {
+        var env = world.Environment;
+        var light = world.Light;
+        var lightColor = light.Color.ToVector3() * light.Intensity;
+        var cameraPosition = camera.Transform.Position;
+        var fogRange = MathF.Max(0.01f, env.FogEnd - env.FogStart);
+        var fog = new Vector3(env.FogStart, 1f / fogRange, env.FogEnabled ? 1f : 0f);
+        var fogColor = env.FogColor.ToVector3();
+
+        if (_unlit is { } unlit)
+        {
+            var f = _unlitUniforms;
+            unlit.Set(f.CameraPos, cameraPosition);
+            unlit.Set(f.FogColor, fogColor);
+            unlit.Set(f.FogParams, fog);
+        }
+
+        var lit = _lit!;
+        var u = _litUniforms;
+        lit.Set(u.LightDir, light.Direction);
+        lit.Set(u.LightColor, lightColor);
+        lit.Set(u.AmbientSky, env.AmbientSky.ToVector3());
+        lit.Set(u.AmbientGround, env.AmbientGround.ToVector3());
+        lit.Set(u.CameraPos, cameraPosition);
+        lit.Set(u.RimStrength, env.RimStrength);
+        lit.Set(u.FogColor, fogColor);
+        lit.Set(u.FogParams, fog);
+
+        if (_outline is { } outline)
+        {
+            var o = _outlineUniforms;
+            var pixel = camera.Orthographic
+                ? 2f * camera.OrthographicSize / viewportHeight
+                : 2f * MathF.Tan(camera.FieldOfView * 0.5f * Euler.Deg2Rad) / viewportHeight;
+            outline.Set(o.CameraPos, cameraPosition);
+            outline.Set(o.CameraForward, camera.Transform.Forward);
+            outline.Set(o.PixelSize, pixel);
+            outline.Set(o.Perspective, camera.Orthographic ? 0f : 1f);
+            outline.Set(o.FogColor, fogColor);
+            outline.Set(o.FogParams, fog);
+        }
+
+        if (_sky is { } sky)
+        {
+            var s = _skyUniforms;
+            sky.Set(s.Top, env.SkyTop.ToVector3());
+            sky.Set(s.Horizon, env.SkyHorizon.ToVector3());
+            sky.Set(s.Bottom, env.SkyBottom.ToVector3());
+            sky.Set(s.LightDir, light.Direction);
+            sky.Set(s.LightColor, lightColor);
+        }
+    }
+
+    /// <summary>A dome around the eye, inside the far plane, drawn without depth so everything covers it.</summary>
+    private void DrawSky(Camera camera)
+    {
+        if (_sky is null) return;
+        if (_meshes.Get(_skyDome) is not { } gpu) return;
+        var radius = MathF.Max(camera.NearClip * 2f, camera.FarClip * 0.9f);
+        var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(camera.Transform.Position);
+        _single[0] = GlMatrices.Instance(world, Color.White);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        DrawInstanced(gpu, _sky.Material, _single, 1);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawOutlines()
+    {
+        if (_outline is null || _outlines.Count == 0) return;
+        _outlines.Sort();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1); // keep only the hull's far side (GL back faces are our front faces)
+        var drawer = new OutlineRunDrawer(this);
+        _outlines.ForEachRun(ref drawer);
+        Rlgl.SetCullFace(0);
+        _lastMaterial = null; // the next lit run sets its culling again
+    }
+
+    private void DrawSurfaceRun(GpuMesh mesh, EngineMaterial material, Matrix4x4[] instances, int count)
+    {
+        var program = material.Unlit && _unlit is not null ? _unlit : _lit!;
+        if (!ReferenceEquals(material, _lastMaterial))
+        {
+            _lastMaterial = material;
+            if (ReferenceEquals(program, _unlit))
+            {
+                program.Set(_unlitUniforms.Emission, material.Emission.ToVector3());
+            }
+            else
+            {
+                var u = _litUniforms;
+                program.Set(u.Emission, material.Emission.ToVector3());
+                program.Set(u.Smoothness, material.Smoothness);
+                program.Set(u.IceLevel, material.TryGetFloat(EngineMaterial.IceLevel, out var ice) ? ice : 0f);
+            }
+            if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
+            else Rlgl.EnableBackfaceCulling();
+        }
+        DrawInstanced(mesh, program.Material, instances, count);
+    }
+
+    private void DrawOutlineRun(GpuMesh mesh, float width, Matrix4x4[] instances, int count)
+    {
+        _outline!.Set(_outlineUniforms.Width, width);
+        DrawInstanced(mesh, _outline.Material, instances, count);
+    }
+
+    private void DrawInstanced(GpuMesh mesh, Raylib_cs.Material material, Matrix4x4[] instances, int count)
+    {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        fixed (Matrix4x4* p = instances) DrawMeshInstanced(mesh.Mesh, material, p, count);
+        _drawTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+        DrawCalls++;
+    }
+
+    private readonly struct LitRunDrawer(SceneRenderer owner) : IRunDrawer
+    {
+        public void Draw(GpuMesh mesh, EngineMaterial material, float width, Matrix4x4[] instances, int count) =>
+            owner.DrawSurfaceRun(mesh, material, instances, count);
+    }
+
+    private readonly struct OutlineRunDrawer(SceneRenderer owner) : IRunDrawer
+    {
+        public void Draw(GpuMesh mesh, EngineMaterial material, float width, Matrix4x4[] instances, int count) =>
+            owner.DrawOutlineRun(mesh, width, instances, count);
+    }
+
+    private readonly record struct LitUniforms(int LightDir, int LightColor, int AmbientSky, int AmbientGround, int CameraPos,
+        int RimStrength, int FogColor, int FogParams, int Emission, int Smoothness, int IceLevel)
+    {
+        public LitUniforms(InstancedShader s) : this(s.Location("lightDir"), s.Location("lightColor"), s.Location("ambientSky"),
+            s.Location("ambientGround"), s.Location("cameraPos"), s.Location("rimStrength"), s.Location("fogColor"),
+            s.Location("fogParams"), s.Location("emission"), s.Location("smoothness"), s.Location("iceLevel"))
+        {
+        }
+    }
+
+    private readonly record struct UnlitUniforms(int CameraPos, int FogColor, int FogParams, int Emission)
+    {
+        public UnlitUniforms(InstancedShader s)
+            : this(s.Location("cameraPos"), s.Location("fogColor"), s.Location("fogParams"), s.Location("emission"))
+        {
+        }
+    }
+
+    private readonly record struct OutlineUniforms(int CameraPos, int CameraForward, int PixelSize, int Perspective, int Width,
+        int FogColor, int FogParams)
+    {
+        public OutlineUniforms(InstancedShader s) : this(s.Location("cameraPos"), s.Location("cameraForward"),
+            s.Location("pixelSize"), s.Location("perspective"), s.Location("outlineWidth"), s.Location("fogColor"),
+            s.Location("fogParams"))
+        {
+        }
+    }
+
+    private readonly record struct SkyUniforms(int Top, int Horizon, int Bottom, int LightDir, int LightColor)
+    {
+        public SkyUniforms(InstancedShader s) : this(s.Location("skyTop"), s.Location("skyHorizon"), s.Location("skyBottom"),
+            s.Location("lightDir"), s.Location("lightColor"))
+        {
+        }
+    }
+}

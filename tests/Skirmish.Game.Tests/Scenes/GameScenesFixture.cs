@@ -1,0 +1,62 @@
+using Skirmish.Engine.Hosting;
+using Skirmish.Engine.Objects;
+using Skirmish.Engine.UI;
+using Skirmish.Game.Content.Scenes;
+using Skirmish.Game.Flow;
+using Skirmish.Game.Services;
+using Skirmish.Game.Tests.Core;
+
+namespace Skirmish.Game.Tests.Scenes;
+
+/// <summary>The real scenes of the game, headless, over a memory store: start scene first, as at launch.</summary>
+public sealed class GameScenesFixture : IDisposable
+{
+    public GameScenesFixture(bool noAds = false)
+    {
+        Game = new GameTestRuntime();
+        GameSetup.RegisterScenes(Game.Runtime, GameContent.Load(noAds), new GameOptions());
+        if (noAds) Skirmish.Game.Debug.GameDebug.DisableAdsForRun();
+        Game.Runtime.Scenes.LoadScene(SceneNames.Start);
+    }
+
+    public GameTestRuntime Game { get; }
+    public HeadlessHost Host => Game.Host;
+
+    public void Dispose()
+    {
+        Game.Dispose();
+        GameContent.Reset();
+    }
+
+    /// <summary>Steps until the level scene is up and its first frame has run.</summary>
+    public GameController OpenFirstLevel()
+    {
+        Assert.True(Host.StepUntil(() => GameController.Instance is { Started: false } && QuorbelManager.instance is not null, 600));
+        Host.Step();
+        return GameController.Instance!;
+    }
+
+    public GameObject Find(string name)
+    {
+        foreach (var scene in Game.Runtime.Scenes.LoadedScenes)
+            foreach (var root in scene.RootObjects)
+            {
+                var found = FindIn(root, name);
+                if (found is not null) return found;
+            }
+        throw new InvalidOperationException($"No object named '{name}' is open.");
+    }
+
+    public void Click(string buttonName) => Find(buttonName).GetComponent<UiButton>()!.Press();
+
+    private static GameObject? FindIn(GameObject node, string name)
+    {
+        if (node.Name == name) return node;
+        foreach (var child in node.Transform.Children)
+        {
+            var found = FindIn(child.GameObject, name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+}
