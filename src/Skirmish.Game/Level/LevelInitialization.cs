@@ -82,4 +82,7 @@ public sealed class LevelInitialization : Behaviour
             stage.TileFadeIn?.Disable();
         }
     }
+
+    /// <summary>Test isolation: forgets the instance of a runtime that was disposed without unloading its scene.</summary>
+    internal static void ResetStatics() => Instance = null;
 }

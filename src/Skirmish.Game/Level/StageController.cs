@@ -142,4 +142,7 @@ public sealed class StageController : Behaviour
         ActivateEnemies();
         if (_index == _stages.Length - 1) BossAttack(_delayActivationAtLastStage);
     }
+
+    /// <summary>Test isolation: forgets the instance of a runtime that was disposed without unloading its scene.</summary>
+    internal static void ResetStatics() => Instance = null;
 }

@@ -29,4 +29,7 @@ public sealed class Player : Behaviour
     {
         if (Instance == this) Instance = null;
     }
+
+    /// <summary>Test isolation: forgets the instance of a runtime that was disposed without unloading its scene.</summary>
+    internal static void ResetStatics() => Instance = null;
 }

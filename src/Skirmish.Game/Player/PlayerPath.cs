@@ -37,4 +37,7 @@ public abstract class PlayerPath : Behaviour
 
     /// <summary>The position at <paramref name="distance"/>, changing nothing.</summary>
     public abstract Vector3 GetPosition(float distance);
+
+    /// <summary>Test isolation: forgets the instance of a runtime that was disposed without unloading its scene.</summary>
+    internal static void ResetStatics() => Instance = null;
 }

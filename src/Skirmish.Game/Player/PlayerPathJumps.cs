@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skirmish.Game.Level;
-using Skirmish.Game.Player.Rules;
 using Skirmish.Engine.Objects;
+using Skirmish.Game.Player.Rules;
 
 namespace Skirmish.Game.Player;
 
@@ -43,8 +43,21 @@ public sealed class PlayerPathJumps : PlayerPath
         PathPoints.AddRange(_path.Points);
     }
 
-    public override Vector3 GetPosition(ref float distance, float deltaMovement) =>
-        _path?.GetPosition(ref distance, deltaMovement, Time.DeltaTime) ?? Vector3.Zero;
+    public override Vector3 GetPosition(ref float distance, float deltaMovement)
+    {
+        if (_path is null) return Vector3.Zero;
+        var before = distance;
+        var position = _path.GetPosition(ref distance, deltaMovement, Time.DeltaTime);
+        // A walk's last step ends at its edge. Spilling the rest into the gap would start the jump part-way, cutting
+        // it short by up to a frame's walk, and a jump must last its flight time whatever the speed.
+        var edge = MathF.Floor(before * 0.5f) * 2f + 1f;
+        if (before < edge && distance > edge)
+        {
+            distance = edge;
+            position = _path.GetPosition(edge);
+        }
+        return position;
+    }
 
     public override Vector3 GetPosition(float distance) => _path?.GetPosition(distance) ?? Vector3.Zero;
 }

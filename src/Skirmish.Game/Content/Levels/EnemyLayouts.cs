@@ -1,0 +1,92 @@
+using System.Numerics;
+using Skirmish.Engine.Objects;
+using Skirmish.Game.Level;
+
+namespace Skirmish.Game.Content.Levels;
+
+/// <summary>
+/// Expands enemy recipes into layouts for one stage geometry: front enemies in the recipe's formation inside the
+/// spawn area, brutes and shooters behind them (shooters on the towers where there are towers). Enemies appear
+/// 0.4 s apart in marker order; runners come at a random moment 1–3 s in.
+/// </summary>
+internal static class EnemyLayouts
+{
+    private const float Stagger = 0.4f;
+
+    public static EnemiesPattern Build(StageShape shape, EnemyRecipe recipe, IReadOnlyDictionary<EnemyKind, EnemyTemplate> enemies)
+    {
+        var root = GameObject.CreateTemplate($"Enemies {shape.Name} {recipe.Name}");
+        var pattern = root.AddComponent<EnemiesPattern>();
+        var front = recipe.Groups.Where(g => !IsBack(g.Kind)).Sum(g => g.Count);
+        int frontIndex = 0, order = 0;
+        foreach (var (kind, count) in recipe.Groups)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var position = IsBack(kind)
+                    ? Back(shape, kind, i, count)
+                    : Front(shape, recipe.Formation, frontIndex++, front);
+                Marker(root.Transform, enemies[kind], AvoidPillar(shape, position), kind, order++);
+            }
+        }
+        return pattern;
+    }
+
+    private static bool IsBack(EnemyKind kind) => kind is EnemyKind.Lobber or EnemyKind.Brute;
+
+    private static void Marker(Transform parent, EnemyTemplate enemy, Vector3 position, EnemyKind kind, int order)
+    {
+        // Turned to face the player, who comes from −z.
+        var node = Parts.Node(parent, $"EnemyMarker {kind}", position, new Vector3(0f, 180f, 0f));
+        node.AddComponent<EnemyMarker>(m =>
+        {
+            m._enemyTemplate = enemy;
+            m._delay = order * Stagger;
+            if (kind != EnemyKind.Runner) return;
+            m._useRandomDelay = true;
+            m._minDelay = 1f;
+            m._maxDelay = 3f;
+        });
+    }
+
+    private static Vector3 Front(StageShape shape, Formation formation, int i, int count)
+    {
+        var u = count <= 1 ? 0.5f : i / (float)(count - 1);
+        float w = shape.SpawnHalfWidth, near = shape.SpawnNear, far = shape.SpawnFar;
+        return formation switch
+        {
+            Formation.Wedge => new Vector3((u - 0.5f) * 2f * w * 0.8f, 0f, near + 1f + MathF.Abs(u - 0.5f) * 2f * (far - near - 1f)),
+            Formation.Flank => new Vector3((i % 2 == 0 ? -1f : 1f) * w, 0f, near + (far - near) * (i / 2) / MathF.Max(1f, (count - 1) / 2)),
+            Formation.Arc => ArcPoint(shape, u),
+            _ => new Vector3((u - 0.5f) * 2f * w, 0f, far - 1f),
+        };
+    }
+
+    private static Vector3 ArcPoint(StageShape shape, float u)
+    {
+        var angle = (-60f + 120f * u) * MathF.PI / 180f;
+        var radius = MathF.Min(shape.SpawnHalfWidth, (shape.SpawnFar - shape.SpawnNear) * 0.5f + 1f);
+        var centre = (shape.SpawnNear + shape.SpawnFar) * 0.5f - 1f;
+        return new Vector3(MathF.Sin(angle) * radius, 0f, centre + MathF.Cos(angle) * radius);
+    }
+
+    private static Vector3 Back(StageShape shape, EnemyKind kind, int i, int count)
+    {
+        if (kind == EnemyKind.Lobber && shape.Kind == StageShapeKind.Towers && i < 2)
+            return new Vector3((i == 0 ? -1f : 1f) * StageShape.TowerX, StageShape.TowerHeight, StageShape.TowerZ);
+        var u = count <= 1 ? 0.5f : i / (float)(count - 1);
+        var spread = kind == EnemyKind.Brute ? 0.4f : 0.8f;
+        var z = kind == EnemyKind.Brute ? shape.SpawnFar - 0.5f : shape.SpawnFar + 0.5f;
+        return new Vector3((u - 0.5f) * 2f * shape.SpawnHalfWidth * spread, 0f, MathF.Min(z, shape.HalfDepth - 0.8f));
+    }
+
+    private static Vector3 AvoidPillar(StageShape shape, Vector3 position)
+    {
+        if (shape.Kind != StageShapeKind.Ring) return position;
+        var flat = new Vector2(position.X, position.Z);
+        var clearance = StageShape.PillarRadius + 0.8f;
+        if (flat.Length() >= clearance) return position;
+        var side = position.X < 0f ? -1f : 1f;
+        return position with { X = side * clearance };
+    }
+}
