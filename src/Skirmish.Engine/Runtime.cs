@@ -37,6 +37,7 @@ public sealed partial class Runtime : IDisposable
         Rendering = new RenderWorld(this);
         UI = new UiSystem(this);
         Audio = new AudioSystem(this);
+        UI.WorldToScreen = ProjectWithMainCamera;
     }
 
     public static Runtime? Current => _current;
@@ -69,6 +70,19 @@ public sealed partial class Runtime : IDisposable
         if (IsQuitting) return;
         IsQuitting = true;
         Lifecycle.BroadcastQuit(Scenes.AllRoots().ToList());
+    }
+
+    /// <summary>World-space canvases follow the main camera unless a host installs another projection.</summary>
+    private bool ProjectWithMainCamera(System.Numerics.Vector3 world, out System.Numerics.Vector3 screen)
+    {
+        var camera = Rendering.MainCamera;
+        if (camera is null)
+        {
+            screen = default;
+            return false;
+        }
+        screen = camera.WorldToScreenPoint(world);
+        return screen.Z > 0f;
     }
 
     /// <summary>Quits, then tears every open scene down (disable and destroy callbacks) so singletons let go.</summary>

@@ -28,18 +28,22 @@ internal sealed class DrawQueue
         Count = 0;
     }
 
-    /// <summary>Earlier passes first, so a renderer's later materials draw over its first one.</summary>
-    public void AddOpaque(GpuMesh mesh, EngineMaterial material, int pass, in Matrix4x4 instance) =>
-        Add(Queue(material) | ((ulong)Math.Min(pass, 7) << 49) | ((ulong)(material.Id & 0x7FFFFF) << 26)
-            | (uint)(mesh.Source.Id & 0x3FFFFFF), mesh, material, instance, 0f);
+    /// <summary>
+    /// Earlier passes first, so a renderer's later materials draw over its first one. Mirrored instances (negative
+    /// scale) form runs of their own, because their triangles face the other way on screen.
+    /// </summary>
+    public void AddOpaque(GpuMesh mesh, EngineMaterial material, int pass, in Matrix4x4 instance, bool mirrored = false) =>
+        Add(Queue(material) | ((ulong)Math.Min(pass, 7) << 49) | (mirrored ? 1UL << 48 : 0UL) | ((ulong)(material.Id & 0x3FFFFF) << 26)
+            | (uint)(mesh.Source.Id & 0x3FFFFFF), mesh, material, instance, mirrored ? 1f : 0f);
 
     /// <summary>Far first: <paramref name="depth"/> is the distance along the view direction.</summary>
-    public void AddTransparent(GpuMesh mesh, EngineMaterial material, int pass, in Matrix4x4 instance, float depth)
+    public void AddTransparent(GpuMesh mesh, EngineMaterial material, int pass, in Matrix4x4 instance, float depth,
+        bool mirrored = false)
     {
         // Non-negative floats order like their bit patterns; inverting puts the far ones first.
         var bits = (uint)BitConverter.SingleToInt32Bits(MathF.Max(depth, 0f));
         Add(Queue(material) | ((ulong)~bits << 20) | ((ulong)Math.Min(pass, 7) << 17) | (uint)(material.Id & 0x1FFFF),
-            mesh, material, instance, 0f);
+            mesh, material, instance, mirrored ? 1f : 0f);
     }
 
     /// <summary>Outline hulls: grouped by mesh and width, the colour rides in the instance.</summary>
@@ -49,7 +53,10 @@ internal sealed class DrawQueue
 
     public void Sort() => Array.Sort(_keys, _order, 0, Count);
 
-    /// <summary>Calls <paramref name="draw"/> for each run of equal mesh, material and width, in sorted order.</summary>
+    /// <summary>
+    /// Calls <paramref name="draw"/> for each run of equal mesh, material and variant (the outline width, or 1 for
+    /// mirrored surfaces), in sorted order.
+    /// </summary>
     public void ForEachRun<TDraw>(ref TDraw draw) where TDraw : struct, IRunDrawer
     {
         var i = 0;
@@ -101,5 +108,5 @@ internal sealed class DrawQueue
 /// <summary>Draws one run of instances (a struct so the queue calls it without allocating a delegate).</summary>
 internal interface IRunDrawer
 {
-    void Draw(GpuMesh mesh, EngineMaterial material, float width, Matrix4x4[] instances, int count);
+    void Draw(GpuMesh mesh, EngineMaterial material, float variant, Matrix4x4[] instances, int count);
 }

@@ -93,21 +93,27 @@ internal sealed partial class SceneRenderer
         tint *= renderer.Tint;
         if (renderer.MaterialCount == 0)
         {
-            Add(gpu, _defaultMaterial, 0, GlMatrices.Instance(world, tint), center);
+            Add(gpu, _defaultMaterial, 0, GlMatrices.Instance(world, tint), center, IsMirrored(world));
             return;
         }
+        var mirrored = IsMirrored(world);
         for (var pass = 0; pass < renderer.MaterialCount; pass++)
         {
             var material = renderer.GetMaterial(pass);
-            Add(gpu, material, pass, GlMatrices.Instance(world, material.BaseColor * tint), center);
+            Add(gpu, material, pass, GlMatrices.Instance(world, material.BaseColor * tint), center, mirrored);
         }
     }
 
-    private void Add(GpuMesh gpu, EngineMaterial material, int pass, in Matrix4x4 instance, Vector3 center)
+    private void Add(GpuMesh gpu, EngineMaterial material, int pass, in Matrix4x4 instance, Vector3 center, bool mirrored = false)
     {
-        if (material.IsTransparent) _transparent.AddTransparent(gpu, material, pass, instance, _frustum.Depth(center));
-        else _opaque.AddOpaque(gpu, material, pass, instance);
+        if (material.IsTransparent) _transparent.AddTransparent(gpu, material, pass, instance, _frustum.Depth(center), mirrored);
+        else _opaque.AddOpaque(gpu, material, pass, instance, mirrored);
     }
+
+    /// <summary>An odd number of negative scales turns triangles inside out on screen.</summary>
+    private static bool IsMirrored(in Matrix4x4 m) =>
+        m.M11 * (m.M22 * m.M33 - m.M23 * m.M32) - m.M12 * (m.M21 * m.M33 - m.M23 * m.M31)
+        + m.M13 * (m.M21 * m.M32 - m.M22 * m.M31) < 0f;
 
     private void AddParticles(ParticleSystem system)
     {

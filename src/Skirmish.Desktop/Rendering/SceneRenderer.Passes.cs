@@ -12,6 +12,7 @@ namespace Skirmish.Desktop.Rendering;
 internal sealed unsafe partial class SceneRenderer
 {
     private EngineMaterial? _lastMaterial;
+    private bool _lastMirrored;
 
     private void SetViewUniforms(RenderWorld world, Camera camera, float aspect, int viewportHeight)
     {
@@ -91,13 +92,19 @@ internal sealed unsafe partial class SceneRenderer
         Rlgl.SetCullFace(1); // keep only the hull's far side (GL back faces are our front faces)
         var drawer = new OutlineRunDrawer(this);
         _outlines.ForEachRun(ref drawer);
-        Rlgl.SetCullFace(0);
         _lastMaterial = null; // the next lit run sets its culling again
+        ResetFacing();
     }
 
-    private void DrawSurfaceRun(GpuMesh mesh, EngineMaterial material, Matrix4x4[] instances, int count)
+    private void DrawSurfaceRun(GpuMesh mesh, EngineMaterial material, bool mirrored, Matrix4x4[] instances, int count)
     {
         var program = material.Unlit && _unlit is not null ? _unlit : _lit!;
+        if (mirrored != _lastMirrored)
+        {
+            _lastMirrored = mirrored;
+            Rlgl.SetCullFace(mirrored ? 1 : 0);
+            _lit!.Set(_litUniforms.Mirrored, mirrored ? 1f : 0f);
+        }
         if (!ReferenceEquals(material, _lastMaterial))
         {
             _lastMaterial = material;
@@ -118,6 +125,14 @@ internal sealed unsafe partial class SceneRenderer
         DrawInstanced(mesh, program.Material, instances, count);
     }
 
+    /// <summary>Back to unmirrored drawing: cull GL front faces (our back faces), normals as they are.</summary>
+    private void ResetFacing()
+    {
+        _lastMirrored = false;
+        Rlgl.SetCullFace(0);
+        _lit!.Set(_litUniforms.Mirrored, 0f);
+    }
+
     private void DrawOutlineRun(GpuMesh mesh, float width, Matrix4x4[] instances, int count)
     {
         _outline!.Set(_outlineUniforms.Width, width);
@@ -134,22 +149,23 @@ internal sealed unsafe partial class SceneRenderer
 
     private readonly struct LitRunDrawer(SceneRenderer owner) : IRunDrawer
     {
-        public void Draw(GpuMesh mesh, EngineMaterial material, float width, Matrix4x4[] instances, int count) =>
-            owner.DrawSurfaceRun(mesh, material, instances, count);
+        public void Draw(GpuMesh mesh, EngineMaterial material, float variant, Matrix4x4[] instances, int count) =>
+            owner.DrawSurfaceRun(mesh, material, variant != 0f, instances, count);
     }
 
     private readonly struct OutlineRunDrawer(SceneRenderer owner) : IRunDrawer
     {
-        public void Draw(GpuMesh mesh, EngineMaterial material, float width, Matrix4x4[] instances, int count) =>
-            owner.DrawOutlineRun(mesh, width, instances, count);
+        public void Draw(GpuMesh mesh, EngineMaterial material, float variant, Matrix4x4[] instances, int count) =>
+            owner.DrawOutlineRun(mesh, variant, instances, count);
     }
 
     private readonly record struct LitUniforms(int LightDir, int LightColor, int AmbientSky, int AmbientGround, int CameraPos,
-        int RimStrength, int FogColor, int FogParams, int Emission, int Smoothness, int IceLevel)
+        int RimStrength, int FogColor, int FogParams, int Emission, int Smoothness, int IceLevel, int Mirrored)
     {
         public LitUniforms(InstancedShader s) : this(s.Location("lightDir"), s.Location("lightColor"), s.Location("ambientSky"),
             s.Location("ambientGround"), s.Location("cameraPos"), s.Location("rimStrength"), s.Location("fogColor"),
-            s.Location("fogParams"), s.Location("emission"), s.Location("smoothness"), s.Location("iceLevel"))
+            s.Location("fogParams"), s.Location("emission"), s.Location("smoothness"), s.Location("iceLevel"),
+            s.Location("mirrored"))
         {
         }
     }

@@ -215,7 +215,7 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(0); // cull GL front faces: our front faces wind clockwise
+        ResetFacing(); // cull GL front faces: our front faces wind clockwise
         _lastMaterial = null;
         _opaque.Sort();
         var lit = new LitRunDrawer(this);
@@ -226,7 +226,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _transparent.ForEachRun(ref lit);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(0);
+        ResetFacing();
         _opaque.Clear();
         _transparent.Clear();
         _outlines.Clear();

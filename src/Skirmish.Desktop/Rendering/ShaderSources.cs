@@ -64,6 +64,7 @@ internal static class ShaderSources
         uniform vec3 emission;
         uniform float smoothness;
         uniform float iceLevel;
+        uniform float mirrored;
         {{Fog}}
         out vec4 finalColor;
         void main()
@@ -71,9 +72,9 @@ internal static class ShaderSources
             vec3 toCamera = cameraPos - fragPosition;
             float dist = length(toCamera);
             vec3 n = normalize(fragNormal);
-            // Our front faces wind clockwise, which OpenGL calls back-facing; a GL front face is the far side of a
-            // double-sided surface, so light it from behind.
-            if (gl_FrontFacing) n = -n;
+            // Our front faces wind clockwise, which OpenGL calls back-facing (front-facing once mirrored); the other
+            // side can only be the far face of a double-sided surface, so light it from behind.
+            if (gl_FrontFacing != (mirrored > 0.5)) n = -n;
             vec3 v = toCamera / max(dist, 1e-4);
             vec3 l = -lightDir;
             float ice = clamp(iceLevel, 0.0, 1.0);
@@ -84,9 +85,9 @@ internal static class ShaderSources
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             float gloss = clamp(smoothness + ice * 0.5, 0.0, 1.0);
             vec3 h = normalize(l + v);
-            float spec = pow(max(dot(n, h), 0.0), exp2(mix(2.0, 7.0, gloss))) * gloss * smoothstep(0.0, 0.2, ndl);
+            float specular = pow(max(dot(n, h), 0.0), exp2(mix(2.0, 7.0, gloss))) * gloss * smoothstep(0.0, 0.2, ndl);
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * (rimStrength + ice * 0.6);
-            vec3 color = base * (ambient + lightColor * (wrap * wrap)) + lightColor * spec * 0.6
+            vec3 color = base * (ambient + lightColor * (wrap * wrap)) + lightColor * specular * 0.6
                        + rim * mix(ambientSky, vec3(1.0), 0.5) + emission + vec3(0.05, 0.12, 0.18) * ice;
             // Soft shoulder instead of a hard clip, so sunlit faces keep their hue.
             vec3 over = max(color - 0.8, 0.0);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Skirmish.Engine.Physics.Shapes;
 
 namespace Skirmish.Engine.Physics;
 
@@ -19,7 +20,7 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    internal override RigidBodyShape CreateShape(Vector3 scale) => new BoxShape(Scaled(scale).ToJitter());
+    internal override RigidBodyShape CreateShape(Vector3 scale, ColliderShape link) => new LinkedBoxShape(link, Scaled(scale).ToJitter());
 
     internal override bool TryResize(RigidBodyShape shape, Vector3 scale)
     {

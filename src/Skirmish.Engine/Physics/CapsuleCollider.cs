@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Skirmish.Engine.Physics.Shapes;
 
 namespace Skirmish.Engine.Physics;
 
@@ -58,10 +59,10 @@ public sealed class CapsuleCollider : Collider
         _ => Quaternion.Identity,
     };
 
-    internal override RigidBodyShape CreateShape(Vector3 scale)
+    internal override RigidBodyShape CreateShape(Vector3 scale, ColliderShape link)
     {
         var (radius, length) = Scaled(scale);
-        return new CapsuleShape(radius, length);
+        return new LinkedCapsuleShape(link, radius, length);
     }
 
     internal override bool TryResize(RigidBodyShape shape, Vector3 scale)

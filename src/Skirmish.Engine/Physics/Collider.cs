@@ -24,7 +24,10 @@ public abstract class Collider : Component
     [NotCopied] internal int RelativeStamp;
     [NotCopied] internal bool GeometryDirty;
 
-    /// <summary>Takes part in no contacts; reports <c>OnTriggerEnter</c>/<c>OnTriggerExit</c> for what overlaps it.</summary>
+    /// <summary>
+    /// Takes part in no contacts; reports <c>OnTriggerEnter</c>/<c>OnTriggerExit</c> (to both sides) for colliders
+    /// that overlap it, asleep or static ones included, as long as one of the two belongs to a rigidbody.
+    /// </summary>
     public bool IsTrigger
     {
         get => _isTrigger;
@@ -54,8 +57,8 @@ public abstract class Collider : Component
     /// <summary>True while the collider's shape is in the world.</summary>
     public bool IsInWorld => Shape is not null;
 
-    /// <summary>Builds the unscaled-origin shape for the given lossy scale, with the shape's centre at its local origin.</summary>
-    internal abstract RigidBodyShape CreateShape(Vector3 scale);
+    /// <summary>Builds the primitive for the given lossy scale, centred at its own origin, leading back to <paramref name="link"/>.</summary>
+    internal abstract RigidBodyShape CreateShape(Vector3 scale, ColliderShape link);
 
     /// <summary>Resizes <paramref name="shape"/> in place for a new scale or size; false when it must be rebuilt instead.</summary>
     internal abstract bool TryResize(RigidBodyShape shape, Vector3 scale);

@@ -1,30 +1,51 @@
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
+using Skirmish.Engine.Physics.Shapes;
 
 namespace Skirmish.Engine.Physics;
 
 /// <summary>
-/// A collider's shape placed in its body's frame. Every collider is wrapped this way, so any proxy the broad phase
-/// or a query hands back leads to its collider, layer and trigger flag without a lookup.
+/// A collider's presence in the world: its primitive, the Jitter shape registered on its body, and what the broad
+/// phase and queries need without a lookup (layer, trigger flag). The registered shape is the primitive itself when
+/// it sits at the body origin unrotated, else the primitive wrapped in a transform: Jitter ray casts a bare box or
+/// sphere analytically, a wrapped one by support mapping at several times the cost.
 /// </summary>
-internal sealed class ColliderShape : TransformedShape
+internal sealed class ColliderShape
 {
-    public ColliderShape(Collider collider, PhysicsBody body, RigidBodyShape inner)
-        : base(inner, JVector.Zero, JMatrix.Identity)
+    private static long _nextSerial;
+
+    public ColliderShape(Collider collider, PhysicsBody owner, System.Numerics.Vector3 scale)
     {
         Collider = collider;
-        Owner = body;
+        Owner = owner;
         IsTrigger = collider.IsTrigger;
         Layer = collider.GameObject.Layer & 31;
+        Serial = ++_nextSerial;
+        Primitive = collider.CreateShape(scale, this);
+        Shape = Primitive;
     }
 
     public Collider Collider { get; }
     public PhysicsBody Owner { get; }
     public bool IsTrigger { get; }
 
+    /// <summary>Creation order: a stable tie-break between two triggers, unlike Jitter's shape ids, which change on rewrap.</summary>
+    public long Serial { get; }
+
+    /// <summary>The sized primitive (box, sphere, capsule, hull), centred at its own origin.</summary>
+    public RigidBodyShape Primitive { get; }
+
+    /// <summary>The shape registered on the Jitter body: <see cref="Primitive"/>, or a transform around it.</summary>
+    public RigidBodyShape Shape { get; set; }
+
+    public bool IsWrapped => Shape != Primitive;
+
     /// <summary>The collider's object layer, kept here for the broad-phase filter and queries.</summary>
     public int Layer;
 
     /// <summary>Unit-density mass of the part (0 for triggers), from the last rebuild.</summary>
     public float UnitMass;
+
+    /// <summary>The link behind a proxy from the broad phase or a query, or null for shapes that are not colliders'.</summary>
+    public static ColliderShape? Of(IDynamicTreeProxy proxy) => (proxy as ILinkedShape)?.Link;
 }

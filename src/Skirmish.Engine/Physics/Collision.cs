@@ -15,13 +15,13 @@ public sealed class Collision
     /// <summary>The receiving side's own collider.</summary>
     public Collider ThisCollider { get; internal set; } = null!;
 
-    /// <summary>World contact point when the contact began (for exits: the last known one, or the collider's position).</summary>
+    /// <summary>World contact point when the contact began (exits repeat it).</summary>
     public Vector3 Point { get; internal set; }
 
     /// <summary>Unit contact normal pointing from the other collider toward this one.</summary>
     public Vector3 Normal { get; internal set; }
 
-    /// <summary>Velocity of the other side relative to this one at the contact point, when the contact began.</summary>
+    /// <summary>Velocity of the other side relative to this one at the contact point when the contact began (zero on exit).</summary>
     public Vector3 RelativeVelocity { get; internal set; }
 
     public Rigidbody? Rigidbody => Collider.AttachedRigidbody;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using Skirmish.Engine.Physics.Shapes;
 
 namespace Skirmish.Engine.Physics;
 
@@ -26,23 +27,25 @@ public sealed class ConvexCollider : Collider
         GeometryChanged();
     }
 
-    internal override RigidBodyShape CreateShape(Vector3 scale)
+    internal override RigidBodyShape CreateShape(Vector3 scale, ColliderShape link)
     {
         _scratch.Clear();
         foreach (var p in _points) _scratch.Add((p * scale).ToJitter());
-        if (_scratch.Count < 4 || IsFlat(_scratch)) return new BoxShape(MinExtent * 10f);
+        if (_scratch.Count < 4 || IsFlat(_scratch)) return Placeholder(link);
         try
         {
             // A point cloud scans every point per support query: thin a dense mesh down to points sampled on its hull.
             return _scratch.Count <= MaxCloudPoints
-                ? new PointCloudShape(_scratch)
-                : new PointCloudShape(ShapeHelper.SampleHull(_scratch, 2));
+                ? new LinkedPointCloudShape(link, _scratch)
+                : new LinkedPointCloudShape(link, ShapeHelper.SampleHull(_scratch, 2));
         }
         catch (InvalidOperationException)
         {
-            return new BoxShape(MinExtent * 10f); // points without volume
+            return Placeholder(link); // points without volume
         }
     }
+
+    private static RigidBodyShape Placeholder(ColliderShape link) => new LinkedBoxShape(link, new JVector(MinExtent * 10f));
 
     // A point cloud cannot be resized in place: every change builds a new shape.
     internal override bool TryResize(RigidBodyShape shape, Vector3 scale) => false;

@@ -11,7 +11,7 @@ internal sealed class LayerFilter(LayerMatrix matrix) : IBroadPhaseFilter
 {
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return true;
+        if (ColliderShape.Of(proxyA) is not { } a || ColliderShape.Of(proxyB) is not { } b) return true;
         if (a.IsTrigger || b.IsTrigger) return false;
         if (!matrix.Collides(a.Layer, b.Layer)) return false;
         return !a.Owner.IgnoresCollisionWith(b.Owner);

@@ -38,6 +38,9 @@ internal sealed class PhysicsBody
     public int Index = -1;
 
     public bool ShapesDirty;
+
+    /// <summary>Some collider sits on a child node, so its place on the body must be checked each step.</summary>
+    public bool HasChildShapes;
     public bool WasActive;
 
     /// <summary>Set when Jitter may have dropped this body's contacts without an end event (motion type changes).</summary>

@@ -13,6 +13,22 @@ public static class PhysicsDeterminism
     [UnsafeAccessor(UnsafeAccessorKind.StaticField, Name = "s_seed")]
     private static extern ref uint HashSeed(ref HashCode dummy);
 
+    /// <summary>Reads the process-wide hash seed; false when this runtime has no such field.</summary>
+    public static bool TryGetHashSeed(out uint seed)
+    {
+        try
+        {
+            var dummy = new HashCode();
+            seed = HashSeed(ref dummy);
+            return true;
+        }
+        catch (MissingFieldException)
+        {
+            seed = 0;
+            return false;
+        }
+    }
+
     /// <summary>Sets the process-wide hash seed; false when this runtime has no such field (results then vary per process).</summary>
     public static bool TryFixHashSeed(uint seed = 12345)
     {

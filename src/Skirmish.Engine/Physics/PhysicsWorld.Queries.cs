@@ -30,7 +30,7 @@ public sealed partial class PhysicsWorld
         var found = float.IsPositiveInfinity(maxDistance)
             ? _world.DynamicTree.RayCast(origin.ToJitter(), dir.ToJitter(), _rayFilter, null, out var proxy, out var normal, out var lambda)
             : _world.DynamicTree.RayCast(origin.ToJitter(), dir.ToJitter(), maxDistance, _rayFilter, null, out proxy, out normal, out lambda);
-        if (!found || proxy is not ColliderShape shape) return false;
+        if (!found || ColliderShape.Of(proxy!) is not { } shape) return false;
         hit = new RaycastHit(shape.Collider, origin + dir * lambda, normal.ToNumerics(), lambda);
         return true;
     }
@@ -52,7 +52,7 @@ public sealed partial class PhysicsWorld
                 out var proxy, out _, out var pointB, out var normal, out var lambda)
             : _world.DynamicTree.SweepCastSphere(radius, in position, in sweep, maxDistance, _sweepFilter, null,
                 out proxy, out _, out pointB, out normal, out lambda);
-        if (!found || proxy is not ColliderShape shape) return false;
+        if (!found || ColliderShape.Of(proxy!) is not { } shape) return false;
         // Jitter's sweep normal points from the swept sphere into the target; a hit normal faces back.
         hit = new RaycastHit(shape.Collider, pointB.ToNumerics(), -normal.ToNumerics(), lambda);
         return true;
@@ -78,8 +78,8 @@ public sealed partial class PhysicsWorld
         var sweep = dir.ToJitter();
         foreach (var proxy in _queryCandidates)
         {
-            if (proxy is not ColliderShape shape || !AcceptsProxy(shape)) continue;
-            RigidBodyShape target = shape;
+            if (ColliderShape.Of(proxy) is not { } shape || !Accepts(shape)) continue;
+            var target = shape.Shape;
             Vector3 point;
             Vector3 normal;
             float distance;
@@ -118,8 +118,8 @@ public sealed partial class PhysicsWorld
         var identity = JQuaternion.Identity;
         foreach (var proxy in _queryCandidates)
         {
-            if (proxy is not ColliderShape shape || !AcceptsProxy(shape)) continue;
-            RigidBodyShape target = shape;
+            if (ColliderShape.Of(proxy) is not { } shape || !Accepts(shape)) continue;
+            var target = shape.Shape;
             var body = shape.Owner.Body;
             var overlaps = radius > 0f
                 ? NarrowPhase.Overlap(SupportPrimitives.CreateSphere(radius), in target, identity, body.Orientation, position, body.Position)
@@ -138,8 +138,9 @@ public sealed partial class PhysicsWorld
         _queryTriggers = includeTriggers;
     }
 
-    private bool AcceptsProxy(IDynamicTreeProxy proxy) =>
-        proxy is ColliderShape shape && (_queryMask & (1 << shape.Layer)) != 0 && (_queryTriggers || !shape.IsTrigger);
+    private bool AcceptsProxy(IDynamicTreeProxy proxy) => ColliderShape.Of(proxy) is { } shape && Accepts(shape);
+
+    private bool Accepts(ColliderShape shape) => (_queryMask & (1 << shape.Layer)) != 0 && (_queryTriggers || !shape.IsTrigger);
 
     /// <summary>Leaves whose tree box, grown by <paramref name="radius"/>, the ray reaches within <paramref name="maxDistance"/>.</summary>
     private void CollectAlongRay(Vector3 origin, Vector3 dir, float maxDistance, float radius)

@@ -15,10 +15,16 @@ public sealed partial class PhysicsWorld
         {
             var body = _bodies[i];
             var moved = body.Node.Version != body.NodeVersion;
-            if (ShapesOutOfDate(body, moved))
+            if ((moved || body.HasChildShapes) && ShapesOutOfDate(body, moved))
             {
                 Rebuild(body);
                 body.ShapesDirty = false;
+                // A hull rebuilt on a lone collider replaces its whole body: this slot now holds another one.
+                if (body.Index != i)
+                {
+                    i--;
+                    continue;
+                }
             }
             var rigidbody = body.Rigidbody;
             if (rigidbody is null)
@@ -68,6 +74,11 @@ public sealed partial class PhysicsWorld
     private static void PushDynamic(PhysicsBody body, Rigidbody rigidbody, bool moved, float dt)
     {
         var jitter = body.Body;
+        if (!moved && !jitter.IsActive && !rigidbody.HasForces && !rigidbody.HasMovePosition && !rigidbody.HasMoveRotation)
+        {
+            body.WasActive = false; // asleep and untouched: the common case in a settled scene
+            return;
+        }
         if (ApplyMoveTargets(rigidbody) || moved) body.TeleportToNode();
         if (rigidbody.HasForces)
         {

@@ -26,12 +26,12 @@ public sealed partial class PhysicsWorld
         _nextPairSet.Clear();
         foreach (var trigger in _triggers)
         {
-            var box = trigger.WorldBoundingBox;
+            var box = trigger.Shape.WorldBoundingBox;
             _triggerCandidates.Clear();
             _world.DynamicTree.Query(_triggerCandidates, in box);
             foreach (var proxy in _triggerCandidates)
             {
-                if (proxy is not ColliderShape other || !Pairs(trigger, other) || !Overlaps(trigger, other)) continue;
+                if (ColliderShape.Of(proxy) is not { } other || !Pairs(trigger, other) || !Overlaps(trigger, other)) continue;
                 var pair = new TriggerPair(trigger, other);
                 if (_nextPairSet.Add(pair)) _nextPairs.Add(pair);
             }
@@ -51,15 +51,15 @@ public sealed partial class PhysicsWorld
     {
         if (other.Owner == trigger.Owner) return false;
         // Two triggers see each other from both sides: keep the one seen from the older shape.
-        if (other.IsTrigger && other.ShapeId < trigger.ShapeId) return false;
+        if (other.IsTrigger && other.Serial < trigger.Serial) return false;
         if (trigger.Owner.IsImplicitStatic && other.Owner.IsImplicitStatic) return false;
         return LayerMatrix.Collides(trigger.Layer, other.Layer);
     }
 
     private static bool Overlaps(ColliderShape a, ColliderShape b)
     {
-        RigidBodyShape shapeA = a;
-        RigidBodyShape shapeB = b;
+        var shapeA = a.Shape;
+        var shapeB = b.Shape;
         var bodyA = a.Owner.Body;
         var bodyB = b.Owner.Body;
         return NarrowPhase.Overlap(in shapeA, in shapeB, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position);

@@ -17,7 +17,10 @@ namespace Skirmish.Engine.Physics;
 /// </code>
 /// Callbacks go to the components of the collider's object and of its body's object that are active and enabled;
 /// objects with a pending destroy hear nothing. A callback may destroy, disable or create anything: removals send
-/// exit callbacks for their contacts and overlaps, delivered in the same pass.
+/// exit callbacks for their contacts and overlaps, delivered in the same pass (removals outside a step: after the
+/// next step).
+/// <para>Queries (<see cref="Raycast"/>, <see cref="SphereCast"/>, <see cref="SphereCastAll"/>, <see cref="OverlapSphere(Vector3, float, List{Collider}, LayerMask, bool)"/>)
+/// see bodies where the last step left them, plus colliders added since.</para>
 /// </summary>
 public sealed partial class PhysicsWorld : IDisposable
 {
@@ -72,6 +75,9 @@ public sealed partial class PhysicsWorld : IDisposable
 
     /// <summary>Bodies in the world, implicit static bodies of lone colliders included.</summary>
     public int BodyCount => _bodies.Count;
+
+    /// <summary>Bodies Jitter is simulating right now (awake dynamic and moving kinematic ones).</summary>
+    public int AwakeBodyCount => _world.RigidBodies.ActiveCount;
 
     /// <summary>Physics steps taken so far.</summary>
     public long StepCount { get; private set; }

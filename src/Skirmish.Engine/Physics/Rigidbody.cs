@@ -35,7 +35,8 @@ public sealed partial class Rigidbody : Component
         set
         {
             if (_motionType == value) return;
-            if (Body is not null && _motionType == MotionType.Dynamic)
+            // A kinematic or static body starts still; a dynamic one starts with the kinematic drift (usually none).
+            if (Body is not null && value != MotionType.Dynamic)
             {
                 _velocity = Vector3.Zero;
                 _angularVelocity = Vector3.Zero;
@@ -106,8 +107,11 @@ public sealed partial class Rigidbody : Component
         get => Body is not null && _motionType == MotionType.Dynamic ? Body.Body.Velocity.ToNumerics() : _velocity;
         set
         {
-            _velocity = value;
-            if (Body is null || _motionType != MotionType.Dynamic) return;
+            if (Body is null || _motionType != MotionType.Dynamic)
+            {
+                _velocity = value;
+                return;
+            }
             Body.Body.Velocity = value.ToJitter();
             if (value != Vector3.Zero) WakeUp();
         }
@@ -119,8 +123,11 @@ public sealed partial class Rigidbody : Component
         get => Body is not null && _motionType == MotionType.Dynamic ? Body.Body.AngularVelocity.ToNumerics() : _angularVelocity;
         set
         {
-            _angularVelocity = value;
-            if (Body is null || _motionType != MotionType.Dynamic) return;
+            if (Body is null || _motionType != MotionType.Dynamic)
+            {
+                _angularVelocity = value;
+                return;
+            }
             Body.Body.AngularVelocity = value.ToJitter();
             if (value != Vector3.Zero) WakeUp();
         }
@@ -147,6 +154,14 @@ public sealed partial class Rigidbody : Component
 
     internal Vector3 OwnVelocity => _velocity;
     internal Vector3 OwnAngularVelocity => _angularVelocity;
+
+    /// <summary>The velocity kept while there was no dynamic body, handed over once to the new dynamic body.</summary>
+    internal void TakeOwnVelocity(out Vector3 velocity, out Vector3 angularVelocity)
+    {
+        velocity = _velocity;
+        angularVelocity = _angularVelocity;
+        _velocity = _angularVelocity = Vector3.Zero;
+    }
 
     protected internal override void OnEnable() => Runtime.Physics.OnRigidbodyEnabled(this);
 

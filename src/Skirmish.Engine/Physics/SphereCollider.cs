@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Skirmish.Engine.Physics.Shapes;
 
 namespace Skirmish.Engine.Physics;
 
@@ -19,7 +20,7 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    internal override RigidBodyShape CreateShape(Vector3 scale) => new SphereShape(Scaled(scale));
+    internal override RigidBodyShape CreateShape(Vector3 scale, ColliderShape link) => new LinkedSphereShape(link, Scaled(scale));
 
     internal override bool TryResize(RigidBodyShape shape, Vector3 scale)
     {

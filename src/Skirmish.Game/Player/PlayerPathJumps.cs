@@ -12,7 +12,8 @@ namespace Skirmish.Game.Player;
 /// <remarks>
 /// The gaps come from the built level pattern when it carries its own (layouts of different lengths share one
 /// scene), else from <c>_stageTransitions</c>. A gap with no transition is walked straight and extra transitions are
-/// ignored, so a miscount never breaks the path; the content check reports it.
+/// ignored, so a miscount never breaks the path; the content check reports it. A walk's last step stops at its
+/// edge rather than spilling into the gap, so every jump lasts its whole flight time.
 /// </remarks>
 public sealed class PlayerPathJumps : PlayerPath
 {

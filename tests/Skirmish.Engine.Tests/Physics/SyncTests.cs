@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skirmish.Engine.Maths;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
 
@@ -53,8 +54,26 @@ public sealed class SyncTests : IDisposable
         mover.MoveRotation(Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f));
         _scene.Steps(1);
 
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
         Assert.Equal(new Vector3(1f, 2f, 3f), mover.Transform.Position);
         Assert.Equal(new Vector3(1f, 2f, 3f), mover.WorldCenterOfMass, new Vector3Comparer(1e-4f));
+        Assert.True(QuaternionEx.Angle(turn, mover.Transform.Rotation) < 0.01f);
+        Assert.True(QuaternionEx.Angle(turn, mover.Body!.Body.Orientation.ToNumerics()) < 0.05f, "the body turned by velocity");
+    }
+
+    [Fact]
+    public void StaticRigidbody_MovedByItsTransform_TeleportsWithoutPushing()
+    {
+        var wall = _scene.Box("wall", Vector3.Zero);
+        wall.MotionType = MotionType.Static;
+        _scene.Steps(2);
+
+        wall.Transform.Position = new Vector3(0f, 0f, 10f);
+        _scene.Steps(1);
+
+        Assert.True(_scene.World.Raycast(new Vector3(0f, 0f, 5f), Vector3.UnitZ, 10f, LayerMask.All, out var hit));
+        Assert.Equal(4.5f, hit.Distance, 3);
+        Assert.Equal(new Vector3(0f, 0f, 10f), wall.Transform.Position);
     }
 
     [Fact]
@@ -162,6 +181,21 @@ public sealed class SyncTests : IDisposable
     }
 
     [Fact]
+    public void ForceAddedInCreate_BeforeTheBodyExists_IsAppliedInTheFirstStep()
+    {
+        _scene.World.Gravity = Vector3.Zero;
+        var template = GameObject.CreateTemplate("shot");
+        template.AddComponent<SphereCollider>();
+        template.AddComponent<Rigidbody>();
+        template.AddComponent<LaunchOnCreate>();
+
+        var shot = GameObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        _scene.Steps(1);
+
+        Assert.Equal(3f, shot.GetComponent<Rigidbody>()!.Velocity.Z, 3);
+    }
+
+    [Fact]
     public void AddForceAtPosition_OffCentre_AlsoTurnsTheBody()
     {
         _scene.World.Gravity = Vector3.Zero;
@@ -174,6 +208,12 @@ public sealed class SyncTests : IDisposable
         // Unit cube, unit mass: I = 1/6, so ω = 6 · (r × J) = 6 · (0, -0.5, 0).
         Assert.Equal(-3f, box.AngularVelocity.Y, 1);
     }
+}
+
+/// <summary>Launches its body from its create callback, which runs before the rigidbody's enable (and body).</summary>
+public sealed class LaunchOnCreate : Behaviour
+{
+    protected internal override void OnCreate() => GetComponent<Rigidbody>()!.AddForce(new Vector3(0f, 0f, 3f), ForceMode.VelocityChange);
 }
 
 public sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>

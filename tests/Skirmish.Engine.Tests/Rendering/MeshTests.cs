@@ -121,6 +121,17 @@ public sealed class MeshTests
     }
 
     [Fact]
+    public void Primitive_AskedAgain_DoesNotAllocate()
+    {
+        Mesh.Capsule(0.3f, 1.2f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) Mesh.Capsule(0.3f, 1.2f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Merge_BakesTransformsAndTints_MirroredPartsStayOutward()
     {
         var box = Mesh.Box(1f);

@@ -39,6 +39,42 @@ public sealed class CameraDisplayTests
         AssertColour(targetImage, 1, 1, b: true, what: "target corner");
     }
 
+    [SkippableFact]
+    public void MirroredObject_IsShadedLikeItsUnmirroredTwin()
+    {
+        Skip.If(RenderProbe.MissingDisplayReason is not null, RenderProbe.MissingDisplayReason);
+        using var runtime = new Runtime();
+        var camera = MakeCamera("main", 0f, -1, CameraClearFlags.SolidColor);
+        var material = new Material(new Color(0.9f, 0.5f, 0.2f));
+        var left = Sphere(new Vector3(-1.2f, 1f, 0f), Vector3.One);
+        var right = Sphere(new Vector3(1.2f, 1f, 0f), new Vector3(1f, 1f, -1f)); // mirrored in z: a symmetric shape
+
+        var image = RenderProbe.Capture(runtime, Width, Height, frames: 2, Path.Combine(AppContext.BaseDirectory, "display", "mirrored.png"));
+
+        foreach (var offset in new[] { new Vector3(0f, 0.6f, -0.5f), new Vector3(0f, -0.5f, -0.6f), new Vector3(0f, 0f, -0.8f) })
+        {
+            var a = camera.WorldToScreenPoint(left + offset);
+            var b = camera.WorldToScreenPoint(right + offset);
+            var (ar, ag, ab, _) = image[(int)a.X, (int)a.Y];
+            var (br, bg, bb, _) = image[(int)b.X, (int)b.Y];
+            Assert.True(Math.Abs(ar - br) + Math.Abs(ag - bg) + Math.Abs(ab - bb) < 30,
+                $"at {offset}: plain ({ar},{ag},{ab}) vs mirrored ({br},{bg},{bb})");
+        }
+
+        Vector3 Sphere(Vector3 position, Vector3 scale)
+        {
+            var go = new GameObject("sphere");
+            go.Transform.Position = position;
+            go.Transform.LocalScale = scale;
+            go.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = Mesh.Sphere(1f);
+                r.SharedMaterial = material;
+            });
+            return position;
+        }
+    }
+
     private static (Camera Main, Vector3 Sphere) Build(RenderTarget target)
     {
         var main = MakeCamera("main", 0f, ~((1 << OverlayLayer) | (1 << TargetLayer)), CameraClearFlags.SolidColor, c => c.IsMain = true);

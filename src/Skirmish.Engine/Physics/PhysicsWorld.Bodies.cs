@@ -1,0 +1,153 @@
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Skirmish.Engine.Objects;
+using JMotionType = Jitter2.Dynamics.MotionType;
+
+namespace Skirmish.Engine.Physics;
+
+// Rigidbodies and the Jitter bodies behind them (implicit static bodies of lone colliders included).
+public sealed partial class PhysicsWorld
+{
+    internal void OnRigidbodyEnabled(Rigidbody rigidbody)
+    {
+        if (_disposed || rigidbody.Body is not null) return;
+        var body = CreateBody(rigidbody.Transform, rigidbody);
+        rigidbody.Body = body;
+        // Colliders below may sit on an outer body or be static until now: let them find their owner again.
+        _scratchColliders.Clear();
+        rigidbody.GameObject.GetComponentsInChildren(_scratchColliders);
+        foreach (var collider in _scratchColliders)
+            if (collider.IsEnableState) QueueAttach(collider);
+        _scratchColliders.Clear();
+        MarkShapesDirty(body);
+        _jointsDirty = true;
+    }
+
+    internal void OnRigidbodyDisabled(Rigidbody rigidbody)
+    {
+        var body = rigidbody.Body;
+        if (body is null) return;
+        rigidbody.Body = null;
+        if (_disposed) return;
+        for (var i = body.Shapes.Count - 1; i >= 0; i--)
+        {
+            var collider = body.Shapes[i].Collider;
+            if (collider.IsEnableState) QueueAttach(collider);
+        }
+        RemoveBody(body);
+        _jointsDirty = true;
+    }
+
+    internal void ApplyMotionType(PhysicsBody body)
+    {
+        var rigidbody = body.Rigidbody!;
+        var jitter = body.Body;
+        switch (rigidbody.MotionType)
+        {
+            case MotionType.Static:
+                jitter.AllowedMotion = MotionAxes.All;
+                jitter.MotionType = JMotionType.Static;
+                break;
+            case MotionType.Kinematic:
+                // Axis locks would also hold back the velocity that moves a kinematic body to its node.
+                jitter.AllowedMotion = MotionAxes.All;
+                jitter.MotionType = JMotionType.Kinematic;
+                jitter.Velocity = rigidbody.OwnVelocity.ToJitter();
+                jitter.AngularVelocity = rigidbody.OwnAngularVelocity.ToJitter();
+                break;
+            default:
+                jitter.MotionType = JMotionType.Dynamic;
+                jitter.AllowedMotion = ToMotionAxes(rigidbody.Constraints);
+                rigidbody.TakeOwnVelocity(out var velocity, out var angularVelocity);
+                jitter.Velocity = velocity.ToJitter();
+                jitter.AngularVelocity = angularVelocity.ToJitter();
+                jitter.SetActivationState(true);
+                break;
+        }
+        // Forces collected for a dynamic body lapse when it stops being one; before its first step they stand.
+        if (rigidbody.MotionType != MotionType.Dynamic) rigidbody.ClearForces();
+        // Jitter drops contacts on a motion change without an end event; they are checked after the step.
+        body.ContactsSuspect = true;
+        _contactsSuspect = true;
+        _jointsDirty = true;
+        _structureDirty = true;
+    }
+
+    internal void ApplyAllowedMotion(PhysicsBody body)
+    {
+        if (body.Rigidbody!.MotionType == MotionType.Dynamic) body.Body.AllowedMotion = ToMotionAxes(body.Rigidbody.Constraints);
+    }
+
+    internal void ApplyMass(PhysicsBody body)
+    {
+        var rigidbody = body.Rigidbody;
+        if (rigidbody is null) return;
+        var mass = rigidbody.Mass;
+        JSymmetricMatrix inertia;
+        if (body.UnitMass > 1e-9f)
+        {
+            inertia = JSymmetricMatrix.Multiply(in body.UnitInertia, mass / body.UnitMass);
+        }
+        else
+        {
+            // No solid shape: inertia of a ball of radius 0.5 m.
+            var i = 0.1f * mass;
+            inertia = new JSymmetricMatrix(i, 0f, 0f, i, 0f, i);
+        }
+        body.Body.SetMassInertia(in inertia, mass, false);
+    }
+
+    private static MotionAxes ToMotionAxes(RigidbodyConstraints constraints)
+    {
+        var axes = MotionAxes.All;
+        if ((constraints & RigidbodyConstraints.FreezePositionX) != 0) axes &= ~MotionAxes.LinearX;
+        if ((constraints & RigidbodyConstraints.FreezePositionY) != 0) axes &= ~MotionAxes.LinearY;
+        if ((constraints & RigidbodyConstraints.FreezePositionZ) != 0) axes &= ~MotionAxes.LinearZ;
+        if ((constraints & RigidbodyConstraints.FreezeRotationX) != 0) axes &= ~MotionAxes.AngularX;
+        if ((constraints & RigidbodyConstraints.FreezeRotationY) != 0) axes &= ~MotionAxes.AngularY;
+        if ((constraints & RigidbodyConstraints.FreezeRotationZ) != 0) axes &= ~MotionAxes.AngularZ;
+        return axes;
+    }
+
+    // Bodies --------------------------------------------------------------------------------------------------------
+
+    private PhysicsBody CreateBody(Transform node, Rigidbody? rigidbody)
+    {
+        var jitter = _world.CreateRigidBody();
+        var body = new PhysicsBody(this, node, rigidbody, jitter) { Index = _bodies.Count };
+        _bodies.Add(body);
+        jitter.BeginCollide += _onBeginCollide;
+        jitter.EndCollide += _onEndCollide;
+        if (rigidbody is null)
+        {
+            jitter.MotionType = JMotionType.Static;
+        }
+        else
+        {
+            jitter.AffectedByGravity = rigidbody.UseGravity;
+            ApplyMass(body);
+            ApplyMotionType(body);
+        }
+        body.TeleportToNode();
+        return body;
+    }
+
+    private void RemoveBody(PhysicsBody body)
+    {
+        if (body.Index < 0) return;
+        EndContactsOf(body);
+        RemoveJointsOf(body);
+        foreach (var shape in body.Shapes)
+        {
+            EndTriggersOf(shape);
+            ForgetShape(shape);
+        }
+        body.Shapes.Clear();
+        _world.Remove(body.Body);
+        var last = _bodies[^1];
+        _bodies[body.Index] = last;
+        last.Index = body.Index;
+        _bodies.RemoveAt(_bodies.Count - 1);
+        body.Index = -1;
+    }
+}

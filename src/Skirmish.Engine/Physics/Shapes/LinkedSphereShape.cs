@@ -1,0 +1,9 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Skirmish.Engine.Physics.Shapes;
+
+internal sealed class LinkedSphereShape(ColliderShape link, float radius) : SphereShape(radius), ILinkedShape
+{
+    public ColliderShape Link { get; } = link;
+}
