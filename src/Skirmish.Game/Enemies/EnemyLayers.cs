@@ -3,29 +3,30 @@ using Skirmish.Engine.Physics;
 namespace Skirmish.Game.Enemies;
 
 /// <summary>
-/// The physics layers enemies, their projectiles and destructible objects live on, numbered as in the game's layer
-/// table, and the pairs that never need to touch. <see cref="Configure"/> is called once per level scene.
+/// The physics layers enemies, their projectiles and destructible objects live on, and the pairs that never need to
+/// touch. Floor, player and destructible numbers are the level content's; <see cref="Configure"/> is called once per
+/// level scene.
 /// </summary>
 public static class EnemyLayers
 {
     public const int Default = PhysicsLayers.Default;
-    public const int Floor = 1;
+    public const int Floor = 8;
 
     /// <summary>Enemy root capsules: skipped by aiming rays so hits land on the body parts.</summary>
     public const int IgnoreRays = PhysicsLayers.IgnoreRaycast;
 
-    public const int Player = 3;
+    public const int Player = 9;
 
     /// <summary>Bone colliders of living enemies (kinematic, following the animation).</summary>
-    public const int EnemyHitbox = 4;
+    public const int EnemyHitbox = 10;
 
     /// <summary>Bones of thrown bodies.</summary>
-    public const int Ragdoll = 5;
+    public const int Ragdoll = 11;
 
-    public const int PlayerProjectile = 6;
-    public const int EnemyProjectile = 7;
-    public const int Destructible = 8;
-    public const int Debris = 9;
+    public const int PlayerProjectile = 12;
+    public const int EnemyProjectile = 13;
+    public const int Destructible = 14;
+    public const int Debris = 15;
 
     /// <summary>The floor, for the enemies' ground probe.</summary>
     public static LayerMask FloorMask => LayerMask.Of(Floor);

@@ -36,6 +36,12 @@ public class EnemySpecialDestruction : Behaviour, IAnimationEvents
 
     public void Init(EnemyDestruction enemyDestruction) => EnemyDestruction = enemyDestruction;
 
+    // The finish animator sleeps until its finish: nothing of it plays before, so it costs nothing meanwhile.
+    protected override void OnCreate()
+    {
+        if (_animator is not null) _animator.Enabled = false;
+    }
+
     /// <summary>A hit with this identifier worth <paramref name="normalizedDamage"/> of the enemy's health (1 on the killing blow).</summary>
     public virtual void TakeDamage(float normalizedDamage) => _soundHit?.PlayOneShot(Transform);
 
@@ -43,7 +49,11 @@ public class EnemySpecialDestruction : Behaviour, IAnimationEvents
     public virtual void Activate()
     {
         IsActive = true;
-        _animator?.SetTrigger(ActivateTrigger);
+        if (_animator is not null)
+        {
+            _animator.Enabled = true;
+            _animator.SetTrigger(ActivateTrigger);
+        }
         _soundDestruction?.PlayOneShot(Transform);
     }
 
