@@ -2,6 +2,7 @@ using System.Numerics;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Rendering;
 using Skirmish.Game.Content.Levels;
+using Skirmish.Game.Content.Weapons;
 using Skirmish.Game.Core;
 using Skirmish.Game.Debug;
 using Skirmish.Game.Effects;
@@ -37,7 +38,9 @@ internal static class LevelScene
 
         var environment = new GameObject("Environment");
         environment.AddComponent<SceneEnvironment>(e => e._theme = theme);
-        LevelContent.BuildLevelScene(content.Worlds, theme);
+        var level = LevelContent.BuildLevelScene(content.Worlds, theme);
+        var player = level.Player;
+        var weapons = WeaponsRig.Build(content.Weapons, player.Player.GameObject, player.CameraRig, player.Camera);
         LevelBackdrop.Build(theme);
 
         var controller = new GameObject("GameController");
@@ -54,5 +57,6 @@ internal static class LevelScene
             g._level = ui.VictoryCaption;
         });
         ui.Wire(controller.GetComponent<GameController>()!);
+        WeaponsHud.Build(ui.GamePanel, weapons.Activator);
     }
 }

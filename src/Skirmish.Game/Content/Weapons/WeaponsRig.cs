@@ -18,10 +18,13 @@ public static class WeaponsRig
 {
     public const string HolderName = "WeaponHolder";
 
-    /// <summary>Layers the aiming ray can hit: scenery, floor, enemy body parts, enemy lobs and props.</summary>
-    public static LayerMask RayLayer => new LayerMask(0)
-        .With(EnemyLayers.Default).With(EnemyLayers.Floor).With(EnemyLayers.EnemyHitbox)
-        .With(EnemyLayers.EnemyProjectile).With(EnemyLayers.Destructible);
+    /// <summary>
+    /// Layers the aiming ray can hit: everything but enemy root capsules, the player, the player's projectiles,
+    /// thrown bodies and debris (so scenery, floors, enemy body parts, enemy lobs and props).
+    /// </summary>
+    public static LayerMask RayLayer => LayerMask.All
+        .Without(EnemyLayers.IgnoreRays).Without(EnemyLayers.Player).Without(Levels.LevelLayers.Player)
+        .Without(EnemyLayers.PlayerProjectile).Without(EnemyLayers.Ragdoll).Without(EnemyLayers.Debris);
 
     /// <param name="catalog">The run's weapon catalogue; its templates are built on first use.</param>
     /// <param name="player">The player's character (its <see cref="PlayerCharacter"/> gets the weapon controller).</param>
@@ -76,6 +79,7 @@ public static class WeaponsRig
     {
         var projectile = EnemyLayers.PlayerProjectile;
         matrix.IgnoreLayerCollision(projectile, EnemyLayers.Player);
+        matrix.IgnoreLayerCollision(projectile, Levels.LevelLayers.Player);
         matrix.IgnoreLayerCollision(projectile, projectile);
         matrix.IgnoreLayerCollision(projectile, EnemyLayers.IgnoreRays);
         matrix.IgnoreLayerCollision(projectile, EnemyLayers.Ragdoll);
