@@ -1,5 +1,6 @@
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Time;
+using Skirmish.Engine.UI;
 
 namespace Skirmish.Game.Crafting;
 
@@ -16,6 +17,9 @@ public sealed class UnlockingNewPart : Behaviour
     internal GameObject? _buttonCraft;
     internal float _buttonNextDelay = 1.5f;
     internal float _schemeCompletedDelay = 1.2f;
+
+    /// <summary>Optional label given the name of the weapon whose part was unlocked.</summary>
+    internal UiText? _weaponName;
 
     [NotCopied] private WeaponData? _weapon;
     [NotCopied] private bool _shown;
@@ -35,6 +39,7 @@ public sealed class UnlockingNewPart : Behaviour
             GameObject.Destroy(GameObject);
             return;
         }
+        if (_weaponName is not null) _weaponName.Text = _weapon.Id.ToUpperInvariant();
         _schemeVisualization?.Visualize(_weapon);
         _weapon.Scheme.UnlockPart();
         _schemeVisualization?.UnlockPart();

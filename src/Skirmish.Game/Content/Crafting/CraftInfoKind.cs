@@ -1,0 +1,9 @@
+namespace Skirmish.Game.Content.Crafting;
+
+/// <summary>What a <see cref="CraftInfoText"/> writes about the shown weapon.</summary>
+public enum CraftInfoKind
+{
+    Name,
+    Price,
+    Stats,
+}

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Skirmish.Engine.Animation;
+using Skirmish.Engine.Objects;
+using Skirmish.Engine.Rendering;
+using Skirmish.Engine.UI;
+using Skirmish.Game.Content.Scenes;
+using Skirmish.Game.Content.Ui;
+using Skirmish.Game.Content.Weapons;
+using Skirmish.Game.Crafting;
+
+namespace Skirmish.Game.Content.Crafting;
+
+/// <summary>
+/// The victory panel's part unlock: a blueprint plate under the victory card with a turning model of the weapon
+/// being unlocked, its name and the animated "n/100" fill, and the full-screen weapon-available announcement for
+/// the victory that completes a scheme. <see cref="Build"/> returns the <see cref="UnlockingNewPart"/> that the
+/// game controller initialises at victory.
+/// </summary>
+public static class UnlockingNewPartUi
+{
+    public const string PlateName = "NewPart";
+    public const string StampName = "Stamp";
+    public const string AvailableName = "WeaponAvailable";
+    public const string AvailableCardName = "Card";
+    public const string OpenWeaponName = "OpenWeapon";
+
+    /// <summary>Where the preview model stands: far below every level, seen only by its own camera.</summary>
+    private static readonly Vector3 _previewOrigin = new(0f, -400f, 0f);
+
+    /// <summary>
+    /// Builds the plate under <paramref name="victoryCard"/> and the announcement over its panel (the card's parent).
+    /// <paramref name="buttonNext"/> is the card's continue button; by default its child named "Next".
+    /// </summary>
+    public static UnlockingNewPart Build(GameObject victoryCard, GameContent content, GameObject? buttonNext = null)
+    {
+        buttonNext ??= victoryCard.Transform.Find("Next")?.GameObject;
+        var plate = UiKit.Node(victoryCard, PlateName, new Vector2(0.5f, 0f), new Vector2(0f, -150f), new Vector2(600f, 220f));
+        var preview = BuildPreview(plate, content);
+        var (visualization, name) = BuildScheme(plate);
+        var available = BuildAvailable(victoryCard.Transform.Parent!.GameObject, buttonNext);
+        _ = preview;
+        return plate.AddComponent<UnlockingNewPart>(u =>
+        {
+            u._schemeVisualization = visualization;
+            u._weaponAvailable = available;
+            u._buttonNext = buttonNext;
+            u._buttonNextDelay = 1.6f;
+            u._schemeCompletedDelay = 1.4f;
+            u._weaponName = name;
+        });
+    }
+
+    /// <summary>A framed window on the left of the plate through which the preview camera shows the weapon turning.</summary>
+    private static StartSchemeVisualization BuildPreview(GameObject plate, GameContent content)
+    {
+        var rig = new GameObject("SchemePreview") { Layer = CraftLayers.SchemePreview };
+        rig.Transform.Position = _previewOrigin;
+        var eye = new GameObject("PreviewCamera", rig.Transform);
+        eye.Transform.LocalPosition = new Vector3(0f, 0.12f, -1.5f);
+        eye.Transform.LookAt(_previewOrigin);
+        var camera = eye.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 30f;
+            c.ClearFlags = CameraClearFlags.SolidColor;
+            c.ClearColor = Color.FromHex(0x163A6B);
+            c.CullingMask = 1 << CraftLayers.SchemePreview;
+            c.Depth = 20f;
+        });
+        camera.Enabled = false;
+        var point = new GameObject("WeaponPoint", rig.Transform);
+        point.AddComponent<PreviewSpin>();
+
+        var window = UiKit.Node(plate, "Preview", new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(200f, 200f));
+        window.AddComponent<PreviewViewport>(v => v._camera = camera);
+        var frame = window.AddComponent<UiImage>(i =>
+        {
+            i.Shape = UiShape.RoundedRect;
+            i.Color = UiColor.Clear;
+            i.RaycastTarget = false;
+            i.CornerRadius = 12f;
+        });
+        frame.Outline = new UiOutline(UiColor.FromHex("#8FD3FF"), 5f);
+        return window.AddComponent<StartSchemeVisualization>(s =>
+        {
+            s._weaponPoint = point.Transform;
+            s._weaponLayer = CraftLayers.SchemePreview;
+            s._weapons = WeaponTemplates.For(content.Weapons).ToArray();
+        });
+    }
+
+    private static (SchemeVisualization, UiText) BuildScheme(GameObject plate)
+    {
+        var panel = UiKit.Image(plate, "Blueprint", new Vector2(1f, 0.5f), new Vector2(-190f, 0f), new Vector2(380f, 200f),
+            UiShape.RoundedRect, UiColor.FromHex("#1F4E8C"), 22f);
+        panel.Gradient = new UiGradient(UiColor.FromHex("#2A64AD"), UiColor.FromHex("#163A6B"));
+        panel.Outline = new UiOutline(UiColor.FromHex("#8FD3FF"), 4f);
+        panel.Shadow = UiStyle.SoftShadow;
+        for (var i = 1; i < 6; i++)
+            UiKit.Image(panel.GameObject, "GridV", new Vector2(i / 6f, 0.5f), Vector2.Zero, new Vector2(2f, 196f), UiShape.Rect,
+                UiColor.White.WithAlpha(0.08f));
+        for (var i = 1; i < 4; i++)
+            UiKit.Image(panel.GameObject, "GridH", new Vector2(0.5f, i / 4f), Vector2.Zero, new Vector2(376f, 2f), UiShape.Rect,
+                UiColor.White.WithAlpha(0.08f));
+        UiKit.Label(panel.GameObject, "Caption", "NEW WEAPON PART", new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(360f, 36f),
+            26f, UiColor.White.WithAlpha(0.85f));
+        var name = UiKit.Label(panel.GameObject, "WeaponName", "", new Vector2(0.5f, 1f), new Vector2(0f, -66f), new Vector2(360f, 50f),
+            40f, UiStyle.Gold);
+        var track = UiKit.Image(panel.GameObject, "Track", new Vector2(0.5f, 0f), new Vector2(-40f, 58f), new Vector2(250f, 30f),
+            UiShape.RoundedRect, UiColor.Black.WithAlpha(0.4f), 15f);
+        var fill = UiKit.Image(track.GameObject, "Fill", new Vector2(0.5f), Vector2.Zero, new Vector2(242f, 22f), UiShape.RoundedRect,
+            UiStyle.Gold, 11f);
+        fill.FillMethod = UiFillMethod.Horizontal;
+        fill.Gradient = new UiGradient(UiColor.FromHex("#FFE98A"), UiStyle.Gold);
+        var pointer = UiKit.Image(track.GameObject, "Pointer", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(26f, 40f), UiShape.Diamond,
+            UiColor.White);
+        pointer.Outline = new UiOutline(UiStyle.Ink, 3f);
+        var percent = UiKit.Label(panel.GameObject, "Percent", "0/100", new Vector2(1f, 0f), new Vector2(-62f, 58f), new Vector2(110f, 44f),
+            30f, UiColor.White);
+        var stamp = UiKit.Label(panel.GameObject, StampName, "COMPLETE!", new Vector2(0.5f), new Vector2(0f, -8f), new Vector2(360f, 90f),
+            60f, UiStyle.Play);
+        stamp.GameObject.SetActive(false);
+        var animator = panel.GameObject.AddComponent<Animator>(a =>
+        {
+            a.Controller = CraftAnimations.SchemeCompleted;
+            a.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+            a.KeepStateOnDisable = true;
+        });
+        var visualization = panel.GameObject.AddComponent<SchemeVisualization>(v =>
+        {
+            v._indicator = fill;
+            v._sliderPointer = pointer.GetComponent<UiRect>();
+            v._percent = percent;
+            v._schemeCompletedAnimator = animator;
+            v._animationDelay = 0.45f;
+            v._duration = 0.9f;
+        });
+        return (visualization, name);
+    }
+
+    /// <summary>The announcement over the whole victory panel: take the weapon for an ad, or look at it in the workshop.</summary>
+    private static WeaponAvailable BuildAvailable(GameObject panel, GameObject? buttonNext)
+    {
+        var root = UiKit.Panel(panel, AvailableName);
+        UiKit.Fill(root, "Dim", UiStyle.Dim.WithAlpha(0.8f), raycast: true);
+        var card = UiKit.Image(root, AvailableCardName, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 720f), UiShape.RoundedRect,
+            UiStyle.Panel, 48f, raycast: true);
+        card.Gradient = new UiGradient(UiStyle.PanelLight, UiStyle.Panel);
+        card.Outline = new UiOutline(UiStyle.Gold.WithAlpha(0.8f), 5f);
+        card.Shadow = UiStyle.SoftShadow;
+        var c = card.GameObject;
+        UiKit.Image(c, "Burst", new Vector2(0.5f, 1f), new Vector2(0f, -210f), new Vector2(260f), UiShape.Star, UiStyle.Gold.WithAlpha(0.35f));
+        UiKit.Image(c, "Gear", new Vector2(0.5f, 1f), new Vector2(0f, -210f), new Vector2(150f), UiShape.Gear, UiColor.White);
+        UiKit.Label(c, "Title", "NEW WEAPON!", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(560f, 90f), 70f, UiStyle.Gold);
+        var name = UiKit.Label(c, "WeaponName", "", new Vector2(0.5f, 1f), new Vector2(0f, -370f), new Vector2(560f, 70f), 52f, UiColor.White);
+        UiKit.Label(c, "Hint", "Its blueprint is complete", new Vector2(0.5f, 1f), new Vector2(0f, -420f), new Vector2(560f, 44f), 30f,
+            UiColor.White.WithAlpha(0.8f), bold: false);
+
+        WeaponAvailable? available = null;
+        var take = UiKit.Button(c, "TakeForAd", "GET IT FREE", new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(420f, 120f),
+            UiStyle.Purple, UiStyle.Purple.Shade(0.65f), () => available!.UnlockForAd(), 50f);
+        var badge = UiKit.Image(take.GameObject, "AdBadge", new Vector2(1f, 1f), new Vector2(-12f, -12f), new Vector2(60f), UiShape.Circle,
+            UiStyle.Gold);
+        UiKit.Image(badge.GameObject, "Play", new Vector2(0.5f), new Vector2(3f, 0f), new Vector2(28f), UiShape.Play, UiStyle.Ink);
+        var open = UiKit.Button(c, OpenWeaponName, "SEE IN WORKSHOP", new Vector2(0.5f, 0f), new Vector2(0f, 76f), new Vector2(380f, 90f),
+            UiStyle.Blue, UiStyle.BlueDark, () => available!.OpenWeapon(), 36f);
+        var close = UiKit.IconButton(c, "Close", UiShape.Cross, new Vector2(1f, 1f), new Vector2(-20f, -20f), 84f, UiStyle.Danger,
+            UiStyle.DangerDark, () => available!.Close());
+        var animator = root.AddComponent<Animator>(a =>
+        {
+            a.Controller = CraftAnimations.WeaponAvailable;
+            a.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+        });
+        available = root.AddComponent<WeaponAvailable>(w =>
+        {
+            w._animator = animator;
+            w._buttonNext = buttonNext;
+            w._defaultButtons = [take.GameObject, close.GameObject];
+            w._openWeaponButton = open.GameObject;
+            w._weaponName = name;
+        });
+        root.SetActive(false);
+        return available;
+    }
+}
