@@ -12,8 +12,8 @@ internal sealed partial class CraftScreenUi
 {
     private const float SlotSize = 116f;
     private const float SlotSpacing = 150f;
-    private static readonly Vector2 _actionSize = new(460f, 124f);
-    private static readonly Vector2 _actionPosition = new(0f, 228f);
+    private static readonly Vector2 _actionSize = new(460f, 112f);
+    private static readonly Vector2 _actionPosition = new(0f, 234f);
 
     private void BuildBottomPanel()
     {
@@ -61,17 +61,17 @@ internal sealed partial class CraftScreenUi
     /// <summary>One action button per crafting state, all in the same place; the controller shows the one that applies.</summary>
     private void BuildActions()
     {
-        ButtonUnlockPartForAd = AdButton("UnlockPart", "UNLOCK PART", _controller.UnlockPartForAd);
-        var create = UiKit.Button(Canvas, "Create", "", new Vector2(0.5f, 0f), _actionPosition, _actionSize, UiStyle.Play, UiStyle.PlayDark,
+        ButtonUnlockPartForAd = AdButton("UnlockPartButton", "UNLOCK PART", _controller.UnlockPartForAd);
+        var create = UiKit.Button(Canvas, "CreateButton", "", new Vector2(0.5f, 0f), _actionPosition, _actionSize, UiStyle.Play, UiStyle.PlayDark,
             _controller.Create);
         UiKit.Label(create.GameObject, "Label", "CREATE", new Vector2(0.5f), new Vector2(-70f, 4f), new Vector2(240f, 80f), 52f, UiColor.White);
         UiKit.Image(create.GameObject, "Coin", new Vector2(0.5f), new Vector2(84f, 2f), new Vector2(52f), UiShape.Coin, UiStyle.Gold);
         UiKit.Label(create.GameObject, "Price", "", new Vector2(0.5f), new Vector2(164f, 4f), new Vector2(110f, 70f), 44f, UiColor.White)
             .GameObject.AddComponent<CraftInfoText>(t => t._kind = CraftInfoKind.Price);
         ButtonCreate = create.GameObject;
-        ButtonCreateForAd = AdButton("CreateForAd", "CREATE FREE", _controller.CreateForAd);
+        ButtonCreateForAd = AdButton("CreateForAdButton", "CREATE FREE", _controller.CreateForAd);
 
-        var select = UiKit.Button(Canvas, "Select", "EQUIP", new Vector2(0.5f, 0f), _actionPosition, _actionSize, UiStyle.Blue,
+        var select = UiKit.Button(Canvas, "SelectButton", "EQUIP", new Vector2(0.5f, 0f), _actionPosition, _actionSize, UiStyle.Blue,
             UiStyle.BlueDark, _controller.Select, 56f);
         ButtonSelectAnimator = select.GameObject.AddComponent<Animator>(a =>
         {
@@ -80,7 +80,7 @@ internal sealed partial class CraftScreenUi
         });
         ButtonSelect = select.GameObject;
 
-        var selected = UiKit.Image(Canvas, "Selected", new Vector2(0.5f, 0f), _actionPosition, _actionSize, UiShape.RoundedRect,
+        var selected = UiKit.Image(Canvas, "SelectedMarker", new Vector2(0.5f, 0f), _actionPosition, _actionSize, UiShape.RoundedRect,
             UiColor.Black.WithAlpha(0.35f), 40f);
         selected.Outline = new UiOutline(UiStyle.Play, 4f);
         UiKit.Image(selected.GameObject, "Check", new Vector2(0.5f), new Vector2(-130f, 2f), new Vector2(56f), UiShape.Check, UiStyle.Play);
@@ -110,7 +110,7 @@ internal sealed partial class CraftScreenUi
         for (var i = 0; i < slots.Length; i++)
         {
             var position = new Vector2((i - (slots.Length - 1) * 0.5f) * SlotSpacing, 0f);
-            var face = UiKit.Image(row, "Slot" + i, new Vector2(0.5f), position, new Vector2(SlotSize), UiShape.RoundedRect,
+            var face = UiKit.Image(row, "CraftSlot" + i, new Vector2(0.5f), position, new Vector2(SlotSize), UiShape.RoundedRect,
                 UiStyle.Ink.WithAlpha(0.85f), 28f, raycast: true);
             face.Outline = new UiOutline(UiColor.White.WithAlpha(0.35f), 4f);
             face.Shadow = UiStyle.SoftShadow;

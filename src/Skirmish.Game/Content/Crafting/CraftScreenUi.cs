@@ -76,11 +76,11 @@ internal sealed partial class CraftScreenUi
         back.GameObject.Transform.Find("Icon")!.LocalEulerAngles = new Vector3(0f, 0f, 180f);
         back.GameObject.AddComponent<ClickabilityButton>();
 
-        UiKit.Label(Canvas, "Title", "WORKSHOP", new Vector2(0.5f, 1f), new Vector2(0f, -58f), new Vector2(380f, 70f), 54f, UiColor.White);
+        UiKit.Label(Canvas, "Title", "WORKSHOP", new Vector2(0.5f, 1f), new Vector2(-20f, -58f), new Vector2(300f, 60f), 44f, UiColor.White);
         var name = UiKit.Label(Canvas, "WeaponName", "", new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(380f, 50f), 36f,
             UiStyle.Gold);
         name.GameObject.AddComponent<CraftInfoText>(t => t._kind = CraftInfoKind.Name);
-        var mark = UiKit.Image(name.GameObject, "ReadyMark", new Vector2(1f, 0.5f), new Vector2(-40f, 14f), new Vector2(34f), UiShape.Circle,
+        var mark = UiKit.Image(name.GameObject, "ReadyMark", new Vector2(1f, 0.5f), new Vector2(-84f, 14f), new Vector2(34f), UiShape.Circle,
             UiStyle.Danger);
         mark.Outline = new UiOutline(UiColor.White, 3f);
         UiKit.Label(mark.GameObject, "Bang", "!", new Vector2(0.5f), new Vector2(0f, 1f), new Vector2(30f), 26f, UiColor.White);
@@ -94,13 +94,13 @@ internal sealed partial class CraftScreenUi
     /// <summary>The balance in a pill with a coin, and under it the shown weapon's price as a red tag.</summary>
     private void BuildCoinCounter()
     {
-        var pill = UiKit.Image(Canvas, "Coins", new Vector2(1f, 1f), new Vector2(-122f, -72f), new Vector2(210f, 74f), UiShape.RoundedRect,
+        var pill = UiKit.Image(Canvas, "Coins", new Vector2(1f, 1f), new Vector2(-108f, -70f), new Vector2(190f, 70f), UiShape.RoundedRect,
             UiColor.FromHex("#0B1020").WithAlpha(0.75f), 37f);
         pill.Outline = new UiOutline(UiStyle.Gold.WithAlpha(0.8f), 3f);
         var coin = UiKit.Image(pill.GameObject, CoinIconName, new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(64f), UiShape.Coin,
             UiStyle.Gold);
         coin.Shadow = UiStyle.SoftShadow;
-        var coins = UiKit.Label(pill.GameObject, "Value", "0", new Vector2(0.5f), new Vector2(22f, 2f), new Vector2(130f, 60f), 40f,
+        var coins = UiKit.Label(pill.GameObject, "Value", "0", new Vector2(0.5f), new Vector2(22f, 2f), new Vector2(120f, 56f), 38f,
             UiColor.White);
         coins.ShrinkToFit = true;
         var tag = UiKit.Image(pill.GameObject, PriceTagName, new Vector2(0.5f, 0f), new Vector2(10f, -34f), new Vector2(150f, 52f),
@@ -156,7 +156,7 @@ internal sealed partial class CraftScreenUi
     /// <summary>"TAP TO BUILD!" while parts wait on the belt, and the build bar with its completion banner.</summary>
     private void BuildBuildHint()
     {
-        ClickAnimation = UiKit.Node(Canvas, "TapHint", new Vector2(0.5f, 0.44f), Vector2.Zero, new Vector2(420f, 150f));
+        ClickAnimation = UiKit.Node(Canvas, "TapHint", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 150f));
         ClickAnimation.SetActive(false);
         var ring = UiKit.Image(ClickAnimation, "Ring", new Vector2(0.5f), new Vector2(150f, -10f), new Vector2(90f), UiShape.Ring,
             UiColor.White.WithAlpha(0.9f));
@@ -170,7 +170,7 @@ internal sealed partial class CraftScreenUi
             44f, UiColor.White);
         label.GameObject.AddComponent<Pulse>();
 
-        var progress = UiKit.Node(Canvas, "Progress", new Vector2(0.5f, 0.53f), Vector2.Zero, new Vector2(460f, 90f));
+        var progress = UiKit.Node(Canvas, "Progress", new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(460f, 90f));
         var animator = progress.AddComponent<Animator>(a =>
         {
             a.Controller = CraftAnimations.Progress;

@@ -17,9 +17,9 @@ internal sealed class CraftStage
     public const string TrackName = "Track";
     public const string GlyphName = "Glyph";
 
-    public static readonly Vector3 WeaponPosition = new(0f, 1.5f, 0f);
+    public static readonly Vector3 WeaponPosition = new(0f, 1.26f, 0f);
     public const float WeaponScale = 1.35f;
-    public const float BeltY = 0.62f;
+    public const float BeltY = 0.7f;
     public const float BeltHalfLength = 0.95f;
     private const int Slats = 15;
 
@@ -59,7 +59,7 @@ internal sealed class CraftStage
     {
         var eye = new GameObject("CraftCamera", root);
         eye.Transform.Position = new Vector3(0f, 1.2f, -3.7f);
-        eye.Transform.LookAt(new Vector3(0f, 1.02f, 0f));
+        eye.Transform.LookAt(new Vector3(0f, 0.8f, 0f));
         Camera = eye.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 40f;
@@ -87,7 +87,7 @@ internal sealed class CraftStage
         Solid(root, "Can", Mesh.Cylinder(0.11f, 0.28f, 16), new Vector3(1.7f, 1.88f, 2.1f), Color.FromHex(0xE5484D), 0.5f);
         Solid(root, "Can2", Mesh.Cylinder(0.09f, 0.22f, 16), new Vector3(2.05f, 1.85f, 2.1f), Color.FromHex(0xFFB522), 0.5f);
         Solid(root, "Bench", Mesh.Box(new Vector3(4.2f, 0.5f, 1.2f)), new Vector3(0f, 0.25f, 0.1f), Color.FromHex(0x3B2F5E), 0.15f);
-        Solid(root, "BenchTop", Mesh.Box(new Vector3(4.3f, 0.06f, 1.3f)), new Vector3(0f, 0.53f, 0.1f), Color.FromHex(0x8A6A4A), 0.25f);
+        Solid(root, "BenchTop", Mesh.Box(new Vector3(4.3f, 0.06f, 1.3f)), new Vector3(0f, 0.53f, 0.1f), Color.FromHex(0x4E3B57), 0.25f);
     }
 
     /// <summary>A round glowing stand under the hanging weapon, with a beam of light up to it.</summary>
@@ -97,7 +97,7 @@ internal sealed class CraftStage
         Solid(root, "Stand", Mesh.Cylinder(0.42f, 0.05f, 32), new Vector3(0f, y, 0.35f), Color.FromHex(0x20284F), 0.6f);
         var ring = Solid(root, "StandRing", Mesh.Torus(0.42f, 0.02f, 40, 8), new Vector3(0f, y + 0.03f, 0.35f), Color.FromHex(0x6FE3FF), 0.8f);
         ring.SharedMaterial = new Material(Color.FromHex(0x6FE3FF), "StandRing") { Smoothness = 0.8f, Emission = Color.FromHex(0x2FA9D8) };
-        var beam = Solid(root, "Beam", Mesh.Cylinder(0.38f, 0.7f, 32), new Vector3(0f, y + 0.38f, 0.35f), Color.FromHex(0x6FE3FF, 0.12f), 0.9f);
+        var beam = Solid(root, "Beam", Mesh.Cylinder(0.3f, 0.7f, 32), new Vector3(0f, y + 0.38f, 0.35f), Color.FromHex(0x6FE3FF, 0.12f), 0.9f);
         beam.SharedMaterial = new Material(Color.FromHex(0x6FE3FF, 0.12f), "Beam") { Unlit = true };
     }
 

@@ -1,0 +1,95 @@
+using Raylib_cs;
+using Skirmish.Desktop.Rendering;
+using Skirmish.Desktop.UI;
+using Skirmish.Engine;
+using Skirmish.Game.Crafting;
+using Skirmish.Game.Flow;
+using Skirmish.Game.Tests.Scenes;
+using Xunit.Abstractions;
+
+namespace Skirmish.Game.Tests.Crafting;
+
+/// <summary>The craft screen as the desktop host draws it (workshop and controls): a look at what the player sees.</summary>
+[Collection("Runtime")]
+public sealed class CraftScreenDisplayTests(ITestOutputHelper output) : IDisposable
+{
+    private const int Width = 540;
+    private const int Height = 960;
+    private readonly GameScenesFixture _scenes = new(noAds: true);
+
+    public void Dispose()
+    {
+        _scenes.Dispose();
+        CraftController.ResetStatics();
+    }
+
+    [SkippableFact]
+    public void Workshop_DrawsTheWeaponOverTheBelt_UnderTheControls()
+    {
+        Skip.If(RenderProbe.MissingDisplayReason is not null, RenderProbe.MissingDisplayReason);
+        _scenes.Game.Store.SetInt("WeaponSchemeshotgunUnlockedParts", 2);
+        _scenes.Game.Store.SetInt("Currency", 500);
+        _scenes.OpenFirstLevel();
+        SceneSwitch.Instance!.OpenCraft();
+        Assert.True(_scenes.Host.StepUntil(() => SceneSwitch.Instance.CraftWindowOpened, 600));
+        var controller = CraftController.Instance!;
+        controller.Create();
+        _scenes.Host.Step(40);
+        controller.Click();
+        controller.Click();
+
+        Capture(_scenes.Game.Runtime, "craft_building.png", 20);
+    }
+
+    [SkippableFact]
+    public void Workshop_ShowsAWeaponReadyToCreate_WithItsPriceAndTheCreateButton()
+    {
+        Skip.If(RenderProbe.MissingDisplayReason is not null, RenderProbe.MissingDisplayReason);
+        _scenes.Game.Store.SetInt("WeaponSchemeshotgunUnlockedParts", 2);
+        _scenes.Game.Store.SetInt("WeaponSchemeflamerUnlockedParts", 1);
+        _scenes.Game.Store.SetInt("Currency", 500);
+        _scenes.OpenFirstLevel();
+        SceneSwitch.Instance!.OpenCraft();
+        Assert.True(_scenes.Host.StepUntil(() => SceneSwitch.Instance.CraftWindowOpened, 600));
+        _scenes.Host.Step(10);
+
+        Capture(_scenes.Game.Runtime, "craft_ready.png", 90);
+    }
+
+    private void Capture(Runtime runtime, string name, int frames)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "display", name);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, "Craft display test");
+        try
+        {
+            using var scene = new SceneRenderer();
+            using var ui = new UiRenderer();
+            scene.Initialize();
+            ui.Initialize();
+            runtime.Input.SetScreenSize(Width, Height);
+            for (var frame = 0; frame < frames; frame++)
+            {
+                runtime.Step(1f / 60f);
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                scene.Draw(runtime, Width, Height);
+                ui.Draw(runtime, Width, Height);
+                if (frame == frames - 1)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    var image = Raylib.LoadImageFromScreen();
+                    Raylib.ExportImage(image, path);
+                    Raylib.UnloadImage(image);
+                }
+                Raylib.EndDrawing();
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+        output.WriteLine($"saved {path}");
+    }
+}
