@@ -2,6 +2,7 @@ using Skirmish.Engine.Events;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Platform;
 using Skirmish.Engine.Scenes;
+using Skirmish.Engine.Time;
 using Skirmish.Game.Debug;
 using Skirmish.Game.Services;
 
@@ -21,24 +22,23 @@ public sealed class BonusLevelPanel : Behaviour
     internal GameObject[] _freePanelElements = [];
 
     [NotCopied] private SceneLoadOperation? _asyncOperation;
+    [NotCopied] private RoutineHandle _loadRequest;
     [NotCopied] private bool _granted;
 
     /// <summary>The panel closed without the bonus level.</summary>
     public GameEvent OnClose { get; } = new();
 
-    /// <summary>The held-back load of the bonus scene while the offer is open; absent otherwise.</summary>
+    /// <summary>The held-back load of the bonus scene while the offer is open (from the frame after it opens); absent otherwise.</summary>
     public SceneLoadOperation? PendingLoad => _asyncOperation;
 
-    /// <summary>Shows the offer and starts loading the bonus scene, held back until the offer is accepted.</summary>
+    /// <summary>Shows the offer and, from the next frame, loads the bonus scene, held back until the offer is accepted.</summary>
     public void Open()
     {
         GameObject.SetActive(true);
         SetActive(_defaultElements, true);
         SetActive(_freePanelElements, false);
-        if (_asyncOperation is { IsDone: false, IsDiscarded: false }) return;
-        if (LevelsProgress.Instance?.BonusLevelTheme is not { } theme) return;
-        _asyncOperation = Runtime.Scenes.LoadSceneAsync(theme.Scene, LoadSceneMode.Single);
-        _asyncOperation.AllowSceneActivation = false;
+        if (_asyncOperation is { IsDone: false, IsDiscarded: false } || _loadRequest.IsValid) return;
+        _loadRequest = StartWait(LoadBonusScene());
     }
 
     /// <summary>
@@ -74,10 +74,22 @@ public sealed class BonusLevelPanel : Behaviour
     /// <summary>The free mode's button: after an interstitial, hides the panel. It grants nothing.</summary>
     public void GetFreeBonusLevel() => GameController.ShowInterstitialAd(Hide, true);
 
+    private IEnumerator<Wait> LoadBonusScene()
+    {
+        // Start-up may replace the level scene by its theme's scene in the frame it opens, and a held load requested
+        // after that replacement would outlive it. Waiting a frame lets such a scene go first, taking this wait along.
+        yield return Wait.NextFrame;
+        _loadRequest = default;
+        if (LevelsProgress.Instance?.BonusLevelTheme is not { } theme) yield break;
+        _asyncOperation = Runtime.Scenes.LoadSceneAsync(theme.Scene, LoadSceneMode.Single);
+        _asyncOperation.AllowSceneActivation = false;
+    }
+
     private void Grant()
     {
         if (_granted) return;
         _granted = true;
+        CancelLoadRequest();
         LevelsProgress.ActivateBonusLevel();
         LevelsProgress.Instance?.SetLevel();
         if (_asyncOperation is { IsDone: false, IsDiscarded: false } held) held.AllowSceneActivation = true;
@@ -90,6 +102,7 @@ public sealed class BonusLevelPanel : Behaviour
         // The held-back load is never released. The engine keeps it waiting without blocking other loads and
         // unloads, and the next single load (next level, restart, reload) discards it; forgetting it here makes
         // sure nothing can release it later.
+        CancelLoadRequest();
         _asyncOperation = null;
         Hide();
         LevelsProgress.DisableBonusLevel();
@@ -99,6 +112,13 @@ public sealed class BonusLevelPanel : Behaviour
     {
         if (this.Exists()) GameObject.SetActive(false);
         OnClose.Raise();
+    }
+
+    private void CancelLoadRequest()
+    {
+        if (!_loadRequest.IsValid) return;
+        StopWait(_loadRequest);
+        _loadRequest = default;
     }
 
     private static void SetActive(GameObject[] elements, bool active)

@@ -1,6 +1,4 @@
 using Skirmish.Game.Content.Scenes;
-using Skirmish.Game.Content.Scenes.Panels;
-using Skirmish.Game.Content.Ui;
 using Skirmish.Game.Core;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Services;
@@ -8,13 +6,12 @@ using Skirmish.Game.Tests.Scenes;
 
 namespace Skirmish.Game.Tests.Panels;
 
-/// <summary>The bonus offer on the real scenes, opened on the bonus slot of the first cycle world (counter 8, "Level_Dunes").</summary>
+/// <summary>The bonus offer on the real scenes, with ads on.</summary>
 [Collection("Runtime")]
 public sealed class BonusLevelPanelTests : IDisposable
 {
-    private const int BonusSlot = 8;
-    private const string SlotScene = "Level_Dunes";
-    private const string BonusScene = "Level_Treasure";
+    private const string SlotScene = BonusSlot.SlotScene;
+    private const string BonusScene = BonusSlot.BonusScene;
 
     private readonly GameScenesFixture _scenes = new();
 
@@ -22,18 +19,7 @@ public sealed class BonusLevelPanelTests : IDisposable
 
     private Engine.Scenes.SceneManager Scenes => _scenes.Game.Runtime.Scenes;
 
-    /// <summary>Opens the slot's level and the offer over it, as the game controller does when the slot is unanswered.</summary>
-    private BonusLevelPanel OpenOffer()
-    {
-        _scenes.Game.Store.SetInt(StoreKeys.Level, BonusSlot);
-        _scenes.OpenFirstLevel();
-        Assert.Equal(SlotScene, Scenes.ActiveScene.Name);
-        Assert.True(LevelsProgress.OpenBonusLevelPanel);
-        var panel = BonusLevelPanelUi.Build(UiKit.Canvas("PanelsCanvas", 10));
-        panel.Open();
-        _scenes.Host.Run(1f); // the rewarded ad loads meanwhile
-        return panel;
-    }
+    private BonusLevelPanel OpenOffer() => BonusSlot.Offer(_scenes);
 
     [Fact]
     public void Open_ShowsTheOffer_AndHoldsTheBonusSceneBack()
@@ -63,13 +49,13 @@ public sealed class BonusLevelPanelTests : IDisposable
         _scenes.Host.Run(3.5f);
 
         Assert.True(_scenes.Game.Store.HasKey(StoreKeys.ActivateBonusLevel));
-        Assert.Equal(BonusSlot, _scenes.Game.Store.GetInt(StoreKeys.BonusLevel));
+        Assert.Equal(BonusSlot.Level, _scenes.Game.Store.GetInt(StoreKeys.BonusLevel));
         Assert.True(_scenes.Host.StepUntil(() => GameController.Instance is { } c && c != slotController, 600));
         _scenes.Host.Step();
         Assert.Equal(BonusScene, Scenes.ActiveScene.Name);
         Assert.Equal((LevelType.Bonus, "Treasure", false),
             (LevelsProgress.LevelType, LevelsProgress.CurrentTheme!.Name, LevelsProgress.OpenBonusLevelPanel));
-        Assert.Equal(BonusSlot, LevelsProgress.Level);
+        Assert.Equal(BonusSlot.Level, LevelsProgress.Level);
 
         _scenes.Click("Play");
         Assert.False(_scenes.Game.Store.HasKey(StoreKeys.ActivateBonusLevel));
@@ -112,5 +98,66 @@ public sealed class BonusLevelPanelTests : IDisposable
         Assert.False(_scenes.Game.Store.HasKey(StoreKeys.ActivateBonusLevel));
         Assert.Equal(SlotScene, Scenes.ActiveScene.Name);
         Assert.True(panel.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Decline_HidesTheOffer_AnswersTheSlot_AndTheHeldLoadBlocksNeitherTheCraftUnloadNorTheNextLevel()
+    {
+        var panel = OpenOffer();
+        var held = panel.PendingLoad!;
+        var closed = 0;
+        panel.OnClose.Subscribe(() => closed++);
+
+        _scenes.Click("NoThanks"); // the run's first interstitial request only arms: the decline goes through at once
+
+        Assert.False(panel.GameObject.ActiveSelf);
+        Assert.Equal(1, closed);
+        Assert.Equal(BonusSlot.Level, _scenes.Game.Store.GetInt(StoreKeys.BonusLevel));
+        Assert.False(_scenes.Game.Store.HasKey(StoreKeys.ActivateBonusLevel));
+        Assert.Null(panel.PendingLoad);
+
+        // The ordinary level of the slot plays; its start unloads the hidden craft scene past the waiting load.
+        var controller = GameController.Instance!;
+        _scenes.Click("Play");
+        _scenes.Host.Step(3);
+        Assert.Null(Scenes.GetSceneByName(SceneNames.Craft));
+        Assert.Equal(SlotScene, Scenes.ActiveScene.Name);
+        Assert.False(held.IsDone || held.IsDiscarded);
+
+        // The next level opens normally, the craft scene loads again beside it, and the held load is gone for good.
+        controller.Victory(true);
+        _scenes.Click("Next");
+        Assert.True(_scenes.Host.StepUntil(() => GameController.Instance is { } c && c != controller, 600));
+        Assert.True(_scenes.Host.StepUntil(() => Scenes.GetSceneByName(SceneNames.Craft) is not null, 600));
+        Assert.Equal((SlotScene, BonusSlot.Level + 1), (Scenes.ActiveScene.Name, LevelsProgress.Level));
+        Assert.True(held.IsDiscarded);
+        Assert.False(held.IsDone);
+        Assert.Null(Scenes.GetSceneByName(BonusScene));
+    }
+
+    [Fact]
+    public void FreeMode_ShowsOnlyTheFreeButton_LoadsNothing_AndItsButtonClosesWithoutAGrant()
+    {
+        var panel = BonusSlot.Enter(_scenes);
+        var closed = 0;
+        panel.OnClose.Subscribe(() => closed++);
+
+        panel.OpenForFree();
+        _scenes.Host.Step(3);
+        Assert.True(panel.GameObject.ActiveSelf);
+        Assert.Equal((true, false, false),
+            (_scenes.Find("PlayFree").ActiveSelf, _scenes.Find("PlayBonus").ActiveSelf, _scenes.Find("NoThanks").ActiveSelf));
+        Assert.Null(panel.PendingLoad);
+
+        _scenes.Click("PlayFree");
+        _scenes.Host.Step(3);
+
+        Assert.False(panel.GameObject.ActiveSelf);
+        Assert.Equal(1, closed);
+        Assert.False(_scenes.Game.Store.HasKey(StoreKeys.ActivateBonusLevel));
+        Assert.False(_scenes.Game.Store.HasKey(StoreKeys.BonusLevel));
+        Assert.Equal(SlotScene, Scenes.ActiveScene.Name);
+        LevelsProgress.Instance!.SetLevel();
+        Assert.True(LevelsProgress.OpenBonusLevelPanel); // unanswered: the slot offers again
     }
 }
