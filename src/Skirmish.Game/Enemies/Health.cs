@@ -5,17 +5,18 @@ namespace Skirmish.Game.Enemies;
 
 /// <summary>
 /// A float health that announces every change and dies once. The shared base of the player's, enemies', enemy
-/// projectiles' and destructible objects' health.
+/// projectiles' and destructible objects' health. Subclasses change what a hit or a death does through the
+/// virtual <see cref="TakeDamage"/> and <see cref="Destroy"/>.
 /// </summary>
 public class Health : Behaviour, IDamageable
 {
-    /// <summary>Authored starting health; the current health during play. Never clamped.</summary>
+    /// <summary>Authored starting health; the current health during play. Never clamped: the killing hit may leave it below 0.</summary>
     protected internal float _health;
 
     [NotCopied] private bool _isDestroyed;
     [NotCopied] private float _maxValue;
 
-    /// <summary>While set, damage is ignored.</summary>
+    /// <summary>While set, damage is ignored. Several parts set and clear it (spawn protection, the boss, shields).</summary>
     public virtual bool Invulnerability { get; set; }
 
     /// <summary>After every accepted change: current and maximum health.</summary>
@@ -32,6 +33,7 @@ public class Health : Behaviour, IDamageable
 
     protected override void OnCreate() => _maxValue = _health;
 
+    /// <summary>Ignored while invulnerable, once destroyed and for negative damage; a change to 0 or less kills.</summary>
     public virtual void TakeDamage(float damage, string destructionId)
     {
         if (Invulnerability || _isDestroyed || damage < 0f) return;
@@ -40,6 +42,7 @@ public class Health : Behaviour, IDamageable
         if (_health <= 0f) Destroy(destructionId);
     }
 
+    /// <summary>The death; runs once because <see cref="TakeDamage"/> stops at a destroyed health.</summary>
     protected virtual void Destroy(string destructionId)
     {
         _isDestroyed = true;

@@ -46,5 +46,9 @@ public sealed class GameTestRuntime : IDisposable
         SceneSwitch.ResetStatics();
         EventSystemHelper.ResetStatics();
         Boot.InterstitialRequested = false;
+        Skirmish.Game.Player.Player.ResetStatics();
+        Skirmish.Game.Player.PlayerPath.ResetStatics();
+        Skirmish.Game.Level.LevelInitialization.ResetStatics();
+        Skirmish.Game.Level.StageController.ResetStatics();
     }
 }

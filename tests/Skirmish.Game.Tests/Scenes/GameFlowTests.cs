@@ -61,7 +61,7 @@ public sealed class GameFlowTests : IDisposable
         _scenes.Host.Run(controller._victoryDelay + 0.1f);
 
         Assert.True(_scenes.Find("VictoryPanel").ActiveSelf);
-        Assert.Equal("Level 1 Completed", _scenes.Find("Level").GetComponent<UiText>()!.Text);
+        Assert.Equal("Level 1 Completed", _scenes.Find("LevelCaption").GetComponent<UiText>()!.Text);
         Assert.Equal(0f, _scenes.Game.Runtime.Time.TimeScale);
 
         _scenes.Click("Next");

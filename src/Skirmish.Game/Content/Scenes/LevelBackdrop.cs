@@ -16,17 +16,16 @@ internal static class LevelBackdrop
         var accent = new Material(SceneEnvironment.ToColor(palette.Accent), theme.Name + " Accent");
 
         var root = new GameObject("Backdrop");
-        Solid(root, "Ground", Mesh.Box(new Vector3(160f, 1f, 260f)), groundAlt, new Vector3(0f, -0.55f, 60f));
-        Solid(root, "Arena", Mesh.Cylinder(9f, 0.5f, 48), ground, new Vector3(0f, -0.2f, 6f));
-        Solid(root, "ArenaRim", Mesh.Torus(9f, 0.35f, 48, 10), accent, new Vector3(0f, 0.02f, 6f));
+        // Far below the stages, so the stage floors read as islands over a soft valley.
+        Solid(root, "Ground", Mesh.Box(new Vector3(400f, 1f, 600f)), groundAlt, new Vector3(0f, -8f, 150f));
 
         var random = new Random(theme.Name.Length * 7919);
         for (var i = 0; i < 26; i++)
         {
             var side = i % 2 == 0 ? -1f : 1f;
-            var x = side * (12f + (float)random.NextDouble() * 22f);
-            var z = -4f + (float)random.NextDouble() * 90f;
-            Scenery(root, theme.Name, new Vector3(x, 0f, z), 0.8f + (float)random.NextDouble() * 0.8f, ground, accent);
+            var x = side * (22f + (float)random.NextDouble() * 40f);
+            var z = -10f + (float)random.NextDouble() * 200f;
+            Scenery(root, theme.Name, new Vector3(x, -7.5f, z), 1.6f + (float)random.NextDouble() * 1.2f, ground, accent);
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Rendering;
+using Skirmish.Game.Content.Levels;
 using Skirmish.Game.Core;
 using Skirmish.Game.Debug;
 using Skirmish.Game.Effects;
@@ -36,7 +37,7 @@ internal static class LevelScene
 
         var environment = new GameObject("Environment");
         environment.AddComponent<SceneEnvironment>(e => e._theme = theme);
-        BuildView();
+        LevelContent.BuildLevelScene(content.Worlds, theme);
         LevelBackdrop.Build(theme);
 
         var controller = new GameObject("GameController");
@@ -53,19 +54,5 @@ internal static class LevelScene
             g._level = ui.VictoryCaption;
         });
         ui.Wire(controller.GetComponent<GameController>()!);
-    }
-
-    private static void BuildView()
-    {
-        var rig = new GameObject("CameraRig");
-        rig.Transform.Position = new Vector3(0f, 2.1f, -6f);
-        var camera = new GameObject("Main Camera", rig.Transform);
-        camera.Transform.LocalEulerAngles = new Vector3(12f, 0f, 0f);
-        camera.AddComponent<Camera>(c =>
-        {
-            c.IsMain = true;
-            c.FieldOfView = 60f;
-            c.ClearFlags = CameraClearFlags.Sky;
-        });
     }
 }

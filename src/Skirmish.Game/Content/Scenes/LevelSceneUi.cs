@@ -149,7 +149,7 @@ internal sealed class LevelSceneUi
         var card = Card(VictoryPanel, "Card", new Vector2(600f, 640f));
         UiKit.Image(card, "Crown", new Vector2(0.5f, 1f), new Vector2(0f, 10f), new Vector2(200f, 150f), UiShape.Crown, UiStyle.Gold);
         UiKit.Label(card, "Title", "VICTORY!", new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(540f, 110f), 88f, UiStyle.Gold);
-        VictoryCaption = UiKit.Label(card, "Level", "Level 1 Completed", new Vector2(0.5f, 1f), new Vector2(0f, -240f),
+        VictoryCaption = UiKit.Label(card, "LevelCaption", "Level 1 Completed", new Vector2(0.5f, 1f), new Vector2(0f, -240f),
             new Vector2(540f, 70f), 42f, UiColor.White);
         for (var i = -1; i <= 1; i++)
             UiKit.Image(card, "Star" + i, new Vector2(0.5f), new Vector2(i * 130f, -10f + (i == 0 ? 20f : 0f)), new Vector2(i == 0 ? 130f : 100f),

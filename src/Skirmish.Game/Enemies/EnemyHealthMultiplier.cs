@@ -1,0 +1,27 @@
+using Skirmish.Engine.Objects;
+using Skirmish.Game.Economy.Rules;
+
+namespace Skirmish.Game.Enemies;
+
+/// <summary>
+/// The enemy health table, parsed once at start-up. Nothing reads its values: the factor on boss health modules is
+/// 1 in every level.
+/// </summary>
+public sealed class EnemyHealthMultiplier : Behaviour
+{
+    /// <summary>The authored table text (semicolon-separated, header row first).</summary>
+    internal string? _textAsset;
+
+    private static string?[,]? _data;
+
+    /// <summary>The factor on boss health modules.</summary>
+    public static float Multiplier => 1f;
+
+    /// <summary>The parsed table, header row included; null before <see cref="Init"/>.</summary>
+    public static string?[,]? Data => _data;
+
+    /// <summary>Called once by start-up.</summary>
+    public void Init() => _data = _textAsset is null ? null : CSVUtility.Parse(_textAsset);
+
+    internal static void ResetStatics() => _data = null;
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Skirmish.Engine.Maths;
+using Skirmish.Engine.Objects;
+using Skirmish.Engine.Physics;
+using PlayerCharacter = Skirmish.Game.Player.Player;
+
+namespace Skirmish.Game.Enemies;
+
+/// <summary>
+/// Walks an enemy towards the player on the ground, by setting its body's velocity each physics step, and turns it
+/// to face the player. Walking and turning stop once its health is destroyed; the height snap to the floor goes on.
+/// The boss's movement overrides the hooks.
+/// </summary>
+public class EnemyMovement : Behaviour
+{
+    protected internal float _speed;
+    internal float _speedRotation;
+    internal float _minDistance;
+    internal EnemyGroundDetection? _enemyGroundDetection;
+    internal EnemyHealth? _enemyHealth;
+
+    [NotCopied] protected Rigidbody? _rigidbody;
+    [NotCopied] protected Transform? _target;
+    [NotCopied] protected float _currentSpeed;
+    [NotCopied] protected bool _movement;
+    [NotCopied] private float _speedMultiplier = 1f;
+
+    /// <summary>Whether the enemy walked this step.</summary>
+    public bool Movement => _movement;
+
+    /// <summary>Slow-down factor (freezing lowers it).</summary>
+    public float SpeedMultiplier
+    {
+        get => _speedMultiplier;
+        set => _speedMultiplier = value;
+    }
+
+    /// <summary>The chased point at the body's own height, so the chase is horizontal.</summary>
+    protected Vector3 Target
+    {
+        get
+        {
+            var target = _target!.Position;
+            return new Vector3(target.X, BodyPosition.Y, target.Z);
+        }
+    }
+
+    private Vector3 BodyPosition => _rigidbody?.Transform.Position ?? Transform.Position;
+
+    private bool IsHealthDestroyed => _enemyHealth is { IsDestroyed: true };
+
+    protected override void OnCreate()
+    {
+        _rigidbody = GetComponent<Rigidbody>();
+        _currentSpeed = _speed;
+    }
+
+    protected override void OnStart() => _target = PlayerCharacter.Instance?.Transform;
+
+    protected override void OnFixedUpdate()
+    {
+        if (!_target.Exists())
+        {
+            _movement = false;
+        }
+        else
+        {
+            var position = BodyPosition;
+            var toTarget = Target - position;
+            _movement = toTarget.Length() > _minDistance;
+            if (IsHealthDestroyed) _movement = false;
+            else if (_rigidbody is not null) Walk(toTarget);
+            if (!IsHealthDestroyed) Rotate(toTarget);
+        }
+        SnapToFloor();
+    }
+
+    /// <summary>Turns the node towards <paramref name="direction"/> by at most the turning speed for this step.</summary>
+    protected virtual void Rotate(Vector3 direction)
+    {
+        if (direction.LengthSquared() <= 1e-10f) return;
+        var wanted = QuaternionEx.LookRotation(direction, Vector3.UnitY);
+        var current = _rigidbody?.Transform.Rotation ?? Transform.Rotation;
+        var turned = QuaternionEx.RotateTowards(current, wanted, _speedRotation * Time.DeltaTime);
+        if (turned != Transform.Rotation) Transform.Rotation = turned;
+    }
+
+    private void Walk(Vector3 toTarget)
+    {
+        var velocity = _rigidbody!.Velocity;
+        if (_movement)
+        {
+            var step = toTarget.NormalizedOrZero() * (_currentSpeed * _speedMultiplier);
+            _rigidbody.Velocity = new Vector3(step.X, velocity.Y, step.Z);
+        }
+        else if (velocity.X != 0f || velocity.Z != 0f)
+        {
+            // Within reach the walk stops here: a body left with its last velocity would slide on through the player.
+            _rigidbody.Velocity = new Vector3(0f, velocity.Y, 0f);
+        }
+    }
+
+    private void SnapToFloor()
+    {
+        if (_enemyGroundDetection is null) return;
+        var y = _enemyGroundDetection.GetPositionY();
+        var position = Transform.Position;
+        // Setting an unchanged pose would still mark every bone below as moved for the physics.
+        if (position.Y != y) Transform.Position = new Vector3(position.X, y, position.Z);
+    }
+}
