@@ -4,6 +4,7 @@ using Skirmish.Engine.UI;
 using Skirmish.Game.Core;
 using Skirmish.Game.Crafting;
 using Skirmish.Game.Economy.Rules;
+using Skirmish.Game.Enemies;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Level;
 
@@ -84,14 +85,11 @@ public sealed partial class GameDebug
             store.GetInt(UpgradeKeys.LevelKey(UpgradeKeys.Reloading), 1),
             store.GetInt(UpgradeKeys.LevelKey(UpgradeKeys.Ammo), 1),
             store.GetInt(UpgradeKeys.LevelKey(UpgradeKeys.CoinsVictory), 1),
-            EnemyHealthMultiplier,
+            EnemyHealthMultiplier.Multiplier,
             // Magazines refill to 1 and reload in 1 second, so a weapon at rest reads 1.00/1 on both lines.
             1f, 1f, 1f, 1f,
             weapon?.Damage ?? 0f);
     }
-
-    /// <summary>What enemies' health is multiplied by: the health table does not scale it, so it reads 1.</summary>
-    private const float EnemyHealthMultiplier = 1f;
 
     /// <summary>The weapon in the remembered slot, else the first selected one, else the starter weapon.</summary>
     private static WeaponData? CurrentWeaponData()

@@ -17,16 +17,26 @@ public sealed class EventDelay : Behaviour
     internal bool _awake = true;
     internal bool _onEnable;
 
+    [NotCopied] private bool _awakeWaitPending;
+
     /// <summary>What fires, in the order added.</summary>
     public UiCallbackList OnAction => _onAction;
 
     protected override void OnCreate()
     {
-        if (_awake) Event();
+        if (!_awake) return;
+        // Waits run from enabling on: a delayed creation firing starts with the enable that follows at once.
+        if (_delay > 0f) _awakeWaitPending = true;
+        else Event();
     }
 
     protected override void OnEnable()
     {
+        if (_awakeWaitPending)
+        {
+            _awakeWaitPending = false;
+            Event();
+        }
         if (_onEnable) Event();
     }
 

@@ -29,9 +29,10 @@ internal static class PausePanelUi
         var resume = UiKit.Button(card, "Resume", "RESUME", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(380f, 130f),
             UiStyle.Play, UiStyle.PlayDark, static () => { }, 60f);
 
+        // The animator goes first: the pause looks for it when it is created.
+        PanelKit.AddAnimator(panel, Controller());
         var pause = panel.AddComponent<Pause>(p => p._closeDelay = HideDuration + 0.1f);
         resume.OnClick.Add(pause.Close);
-        PanelKit.AddAnimator(panel, Controller());
         return pause;
     }
 
