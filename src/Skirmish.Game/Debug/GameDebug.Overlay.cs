@@ -19,6 +19,12 @@ public sealed partial class GameDebug
 {
     private const float ButtonSize = 50f;
 
+    // Composed once: the overlay reads them every frame.
+    private static readonly string _damageLevelKey = UpgradeKeys.LevelKey(UpgradeKeys.Damage);
+    private static readonly string _reloadingLevelKey = UpgradeKeys.LevelKey(UpgradeKeys.Reloading);
+    private static readonly string _ammoLevelKey = UpgradeKeys.LevelKey(UpgradeKeys.Ammo);
+    private static readonly string _coinsVictoryLevelKey = UpgradeKeys.LevelKey(UpgradeKeys.CoinsVictory);
+
     [NotCopied] private string[] _worldLabels = [];
     [NotCopied] private DebugStats? _shownStats;
     [NotCopied] private string _statsText = "";
@@ -81,10 +87,10 @@ public sealed partial class GameDebug
         var weapon = CurrentWeaponData();
         return new DebugStats(
             ABTest.Version,
-            store.GetInt(UpgradeKeys.LevelKey(UpgradeKeys.Damage), 1),
-            store.GetInt(UpgradeKeys.LevelKey(UpgradeKeys.Reloading), 1),
-            store.GetInt(UpgradeKeys.LevelKey(UpgradeKeys.Ammo), 1),
-            store.GetInt(UpgradeKeys.LevelKey(UpgradeKeys.CoinsVictory), 1),
+            store.GetInt(_damageLevelKey, 1),
+            store.GetInt(_reloadingLevelKey, 1),
+            store.GetInt(_ammoLevelKey, 1),
+            store.GetInt(_coinsVictoryLevelKey, 1),
             EnemyHealthMultiplier.Multiplier,
             // Magazines refill to 1 and reload in 1 second, so a weapon at rest reads 1.00/1 on both lines.
             1f, 1f, 1f, 1f,
