@@ -19,7 +19,7 @@ internal static class BonusLevelPanelUi
         UiKit.Fill(panel, "Dim", UiStyle.Dim, raycast: true);
         var card = PanelKit.Card(panel, "Card", new Vector2(600f, 700f));
         UiKit.Image(card, "Gift", new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(170f), UiShape.Gift, UiStyle.Purple);
-        UiKit.Label(card, "Title", "BONUS LEVEL!", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(560f, 110f), 76f, UiStyle.Gold);
+        UiKit.Label(card, "Title", "BONUS LEVEL!", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(560f, 110f), 70f, UiStyle.Gold);
         UiKit.Label(card, "Caption", "A treasure level full of coins", new Vector2(0.5f, 1f), new Vector2(0f, -240f),
             new Vector2(540f, 60f), 34f, UiColor.White, bold: false);
 

@@ -23,10 +23,10 @@ internal static class PausePanelUi
         var panel = UiKit.Panel(canvas, "PausePanel");
         var content = UiKit.Panel(panel, ContentName, active: false);
         UiKit.Fill(content, "Dim", UiStyle.Dim, raycast: true);
-        var card = PanelKit.Card(content, "Card", new Vector2(560f, 520f));
+        var card = PanelKit.Card(content, "Card", new Vector2(560f, 470f));
         UiKit.Image(card, "Icon", new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(130f), UiShape.Pause, UiStyle.Blue);
         UiKit.Label(card, "Title", "PAUSED", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(500f, 110f), 84f, UiColor.White);
-        var resume = UiKit.Button(card, "Resume", "RESUME", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(380f, 130f),
+        var resume = UiKit.Button(card, "Resume", "RESUME", new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(380f, 130f),
             UiStyle.Play, UiStyle.PlayDark, static () => { }, 60f);
 
         // The animator goes first: the pause looks for it when it is created.
