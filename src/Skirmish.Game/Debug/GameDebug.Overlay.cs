@@ -57,14 +57,14 @@ public sealed partial class GameDebug
     }
 
     /// <summary>Erases every saved key (level, coins, weapons, upgrades, settings) and reloads from scratch.</summary>
-    internal static void ClearProgress(LevelsProgress progress)
+    private static void ClearProgress(LevelsProgress progress)
     {
         GameStore.Store.DeleteAll();
         progress.LoadLevel();
     }
 
     /// <summary>Moves the counter onto the current world's bonus slot, grants the bonus level and loads it.</summary>
-    internal static void ForceBonusLevel(LevelsProgress progress)
+    private static void ForceBonusLevel(LevelsProgress progress)
     {
         LevelsProgress.SetBonusLevel();
         GameStore.Store.SetInt(StoreKeys.Level, LevelsProgress.Level);
@@ -73,7 +73,7 @@ public sealed partial class GameDebug
     }
 
     /// <summary>Moves the counter onto the current world's boss level and loads it.</summary>
-    internal static void ForceBossLevel(LevelsProgress progress)
+    private static void ForceBossLevel(LevelsProgress progress)
     {
         LevelsProgress.SetBossLevel();
         GameStore.Store.SetInt(StoreKeys.Level, LevelsProgress.Level);
@@ -81,7 +81,7 @@ public sealed partial class GameDebug
     }
 
     /// <summary>The numbers shown now. Upgrades are stored levels counted from 1.</summary>
-    internal static DebugStats CurrentStats()
+    private static DebugStats CurrentStats()
     {
         var store = GameStore.Store;
         var weapon = CurrentWeaponData();
