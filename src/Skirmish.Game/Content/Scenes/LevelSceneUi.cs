@@ -21,6 +21,7 @@ internal sealed class LevelSceneUi
     public GameObject DefeatPanel { get; private set; } = null!;
     public GameObject CraftButton { get; private set; } = null!;
     public UiText VictoryCaption { get; private set; } = null!;
+    public UiButton PauseButton { get; private set; } = null!;
 
     public static LevelSceneUi Build(GameContent content)
     {
@@ -138,7 +139,7 @@ internal sealed class LevelSceneUi
     {
         GamePanel = UiKit.Panel(canvas, "GamePanel", active: false);
         UiKit.Fill(GamePanel, "TouchSurface", UiColor.Clear, raycast: true);
-        UiKit.IconButton(GamePanel, "Pause", UiShape.Pause, new Vector2(1f, 1f), new Vector2(-80f, -80f), 90f,
+        PauseButton = UiKit.IconButton(GamePanel, "Pause", UiShape.Pause, new Vector2(1f, 1f), new Vector2(-80f, -80f), 90f,
             UiStyle.Blue, UiStyle.BlueDark, static () => { });
     }
 
