@@ -1,0 +1,93 @@
+using System.Numerics;
+using Skirmish.Engine.Physics;
+using Skirmish.Game.Content.Enemies;
+using Skirmish.Game.Content.Props;
+using Skirmish.Game.Destructibles;
+using Skirmish.Game.Enemies;
+using Skirmish.Game.Level;
+using Skirmish.Game.Tests.Level;
+
+namespace Skirmish.Game.Tests.Enemies;
+
+/// <summary>The real templates inside a built level: stages wait for every enemy to count as destroyed.</summary>
+[Collection("Runtime")]
+public sealed class EnemyStageTests : IDisposable
+{
+    private readonly LevelKit _kit = new(EnemyKit.Frame);
+
+    public void Dispose()
+    {
+        _kit.Dispose();
+        EnemyKit.ResetStatics();
+    }
+
+    private (StageController Controller, Stage Stage) Start(EnemyKind kind, float delay)
+    {
+        EnemyLayers.Configure(_kit.Harness.Runtime.Physics.LayerMatrix);
+        _kit.SetProgress(7);
+        var game = _kit.MakeGameController();
+        var (player, _) = _kit.MakePlayer();
+        player._center = player.Transform;
+        var enemy = new EnemyTemplate(EnemyKit.Templates.Get(kind));
+        var crate = new DOTemplate(new PropTemplates().Get(PropKind.Crate));
+        var template = _kit.Stage([_kit.Tile("Floor")],
+            [_kit.Enemies(enemy, (new Vector3(-1f, 0f, 2f), 0f), (new Vector3(1f, 0f, 2f), delay))],
+            [_kit.Objects(crate, (new Vector3(-3f, 0f, 0f), false, 0f))]);
+        _kit.Build([_kit.Level("Level", template, 2)]);
+        var controller = _kit.MakeStageController();
+        _kit.Step();
+        game.StartGame();
+        return (controller, controller.CurrentStage!);
+    }
+
+    [Theory]
+    [InlineData("", 0f)]
+    [InlineData("Burning", 0f)]
+    [InlineData("Freezing", 0f)]
+    [InlineData("Shark", 0.4f)]
+    [InlineData("Sheep", 0.35f)]
+    public void Stage_CompletesWhenItsLastEnemyCountsAsDestroyed(string id, float countsAfter)
+    {
+        var (_, stage) = Start(EnemyKind.Grunt, delay: 0.5f);
+        Assert.True(_kit.Harness.Host.StepUntil(() => stage.Enemies.Count == 2, 200));
+        _kit.Harness.Host.Run(0.7f);
+
+        stage.Enemies[0].Health!.TakeDamage(1000f, "");
+        _kit.Step();
+        Assert.False(stage.IsCompleted);
+        stage.Enemies[1].Health!.TakeDamage(1000f, id);
+        if (countsAfter > 0f)
+        {
+            Assert.False(stage.IsCompleted);
+            _kit.Harness.Host.Run(countsAfter + 0.05f);
+        }
+        Assert.True(stage.IsCompleted);
+    }
+
+    [Fact]
+    public void Stage_WithALobInFlight_WaitsForIt()
+    {
+        var (_, stage) = Start(EnemyKind.Lobber, delay: 0f);
+        Assert.True(_kit.Harness.Host.StepUntil(() => stage.Enemies.Count == 2, 200));
+        _kit.Harness.Host.Run(0.7f);
+        stage.Enemies[0].GetComponent<EnemyShooting>()!.Shoot();
+        foreach (var enemy in stage.Enemies) enemy.Health!.TakeDamage(1000f, "");
+        Assert.False(stage.IsCompleted);
+        Assert.True(stage.ProjectilesInFlight > 0);
+        // The player of the kit has no body, so nothing stops the lob but its life time.
+        Assert.True(_kit.Harness.Host.StepUntil(() => stage.IsCompleted, 500));
+    }
+
+    [Fact]
+    public void Prop_InAStageWhoseFloorIsStillFlyingIn_StaysFrozen()
+    {
+        var (controller, stage) = Start(EnemyKind.Grunt, delay: 0f);
+        var next = controller.Stages[1];
+        var frozen = next.GetComponentInChildren<DOBase>(includeInactive: true)!;
+        Assert.True(frozen.GetComponent<Rigidbody>()!.IsKinematic);
+        var current = stage.GetComponentInChildren<DOBase>(includeInactive: true)!;
+        Assert.True(_kit.Harness.Host.StepUntil(() => stage.TileFadeIn!.Completed, 300));
+        Assert.False(current.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.True(frozen.GetComponent<Rigidbody>()!.IsKinematic);
+    }
+}
