@@ -77,6 +77,15 @@ internal sealed class EconomyKit : IDisposable
         return upgrade;
     }
 
+    /// <summary>The descendant at a '/'-separated path of child names.</summary>
+    public static GameObject Child(GameObject root, string path)
+    {
+        var node = root.Transform;
+        foreach (var name in path.Split('/'))
+            node = node.Find(name) ?? throw new InvalidOperationException($"'{node.GameObject.Name}' has no child '{name}'.");
+        return node.GameObject;
+    }
+
     /// <summary>Makes the current level one of <paramref name="type"/> through the level progress, as a level scene does.</summary>
     public void SetLevelType(LevelType type)
     {
@@ -89,7 +98,11 @@ internal sealed class EconomyKit : IDisposable
             LevelType.Bonus => 5 + 3,
             _ => 0,
         });
-        if (type == LevelType.Bonus) Store.SetInt(StoreKeys.ActivateBonusLevel, 1);
+        if (type == LevelType.Bonus)
+        {
+            Store.SetInt(StoreKeys.BonusLevel, 5 + 3); // the offer was accepted
+            Store.SetInt(StoreKeys.ActivateBonusLevel, 1);
+        }
         new GameObject("LevelsProgress").AddComponent<LevelsProgress>(p => p.Author(prepared, [a], Worlds.Theme("Treasure"))).Init();
         Assert.Equal(type, LevelsProgress.LevelType);
     }
