@@ -13,8 +13,9 @@ using Skirmish.Game.Flow;
 namespace Skirmish.Game.Tests.Economy;
 
 /// <summary>
-/// A game screen wired the way the level scene wires the economy builders: upgrades on the start panel, the reward
-/// on the victory card, the offline card and the coin counter last on the canvas. Loaded as a scene, like a level.
+/// A game screen wired the way the level scene wires the economy builders: upgrades and the balance on the start
+/// panel, the level's earnings on the game panel, the reward on the victory card, the offline card over them all.
+/// Loaded as a scene, like a level.
 /// </summary>
 [Collection("Runtime")]
 public sealed class EconomyScreenTests : IDisposable
@@ -34,14 +35,17 @@ public sealed class EconomyScreenTests : IDisposable
             _canvas = UiKit.Canvas("GameCanvas", 0);
             var start = UiKit.Panel(_canvas, "StartPanel");
             UpgradesUi.Build(start, weapons);
+            CoinCounterUi.Build(start);
+            var game = UiKit.Panel(_canvas, "GamePanel", active: false);
+            CoinCounterUi.Build(game, inGame: true, CoinCounterUi.GamePanelTop);
             var victory = UiKit.Panel(_canvas, "VictoryPanel", active: false);
             var card = UiKit.Node(victory, "Card", new Vector2(0.5f), Vector2.Zero, new Vector2(600f, 640f));
             VictoryRewardUi.Build(card);
             OfflineCoinsUi.Build(_canvas);
-            CoinCounterUi.Build(_canvas);
             _controller = new GameObject("GameController").AddComponent<GameController>(g =>
             {
                 g._startPanel = start;
+                g._gamePanel = game;
                 g._victoryPanel = victory;
             });
         });
@@ -103,6 +107,21 @@ public sealed class EconomyScreenTests : IDisposable
 
         Assert.Equal(3 * paid, _kit.Balance);
         Assert.False(multiply.ActiveSelf);
+    }
+
+    [Fact]
+    public void InPlay_TheGamePanelCountsTheLevelsEarnings_TheStartPanelTheBalance()
+    {
+        _kit.Balance = 300;
+        OpenScreen();
+        _controller.StartGame();
+
+        Currency.ChangeValue(4); // a kill bonus
+        Currency.ChangeValue(6); // a coin chest
+
+        var game = EconomyKit.Child(_canvas, "GamePanel/CoinCounter/Balance").GetComponent<UiText>()!;
+        var start = EconomyKit.Child(_canvas, "StartPanel/CoinCounter/Balance").GetComponent<UiText>()!;
+        Assert.Equal(("10", "310"), (game.Text, start.Text));
     }
 
     [Fact]

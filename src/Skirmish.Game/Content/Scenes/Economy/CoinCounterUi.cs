@@ -8,16 +8,24 @@ using Skirmish.Game.Economy;
 namespace Skirmish.Game.Content.Scenes.Economy;
 
 /// <summary>
-/// The coin counter: a pill at the top left with a coin, the balance (or, in game, the level's earnings) and a
-/// "+gain" that pops under it on every gain. Build it last on a canvas so it stays above the panels.
+/// The coin counter: a pill on the left with a coin, the balance (or, in game, the level's earnings) and a "+gain"
+/// that pops under it on every gain.
 /// </summary>
 internal static class CoinCounterUi
 {
     public const string Name = "CoinCounter";
 
-    public static GameObject Build(GameObject parent, bool inGame = false)
+    /// <summary>Distance from the top on the start panel: clear of the level title and the world bar.</summary>
+    public const float StartPanelTop = 350f;
+
+    /// <summary>Distance from the top in play, level with the pause button.</summary>
+    public const float GamePanelTop = 80f;
+
+    /// <param name="inGame">Show the coins gained since the counter was created (the level's) instead of the balance.</param>
+    /// <param name="fromTop">Canvas units from the parent's top edge to the counter's centre.</param>
+    public static GameObject Build(GameObject parent, bool inGame = false, float fromTop = StartPanelTop)
     {
-        var counter = UiKit.Node(parent, Name, new Vector2(0f, 1f), new Vector2(150f, -80f), new Vector2(240f, 84f));
+        var counter = UiKit.Node(parent, Name, new Vector2(0f, 1f), new Vector2(150f, -fromTop), new Vector2(240f, 84f));
         var back = UiKit.Image(counter, "Back", new Vector2(0.5f), new Vector2(14f, 0f), new Vector2(210f, 64f), UiShape.RoundedRect,
             UiStyle.Ink.WithAlpha(0.6f), 32f);
         back.Outline = new UiOutline(UiColor.White.WithAlpha(0.2f), 3f);

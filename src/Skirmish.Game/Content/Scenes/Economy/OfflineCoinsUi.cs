@@ -9,7 +9,10 @@ using Skirmish.Game.Effects;
 
 namespace Skirmish.Game.Content.Scenes.Economy;
 
-/// <summary>The welcome-back card showing the coins earned offline, over the start panel, closed by its collect button.</summary>
+/// <summary>
+/// The welcome-back card showing the coins earned offline, over the start panel and under the coin counter, closed by
+/// its collect button.
+/// </summary>
 internal static class OfflineCoinsUi
 {
     public static OfflineCoins Build(GameObject canvas)
@@ -17,7 +20,7 @@ internal static class OfflineCoinsUi
         var root = UiKit.Panel(canvas, "OfflineCoins");
         var panel = UiKit.Panel(root, "OfflineCoinsPanel", active: false);
         UiKit.Fill(panel, "Dim", UiStyle.Dim, raycast: true);
-        var card = UiKit.Image(panel, "Card", new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(580f, 520f), UiShape.RoundedRect, UiStyle.Panel,
+        var card = UiKit.Image(panel, "Card", new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(580f, 520f), UiShape.RoundedRect, UiStyle.Panel,
             48f, raycast: true);
         card.Gradient = new UiGradient(UiStyle.PanelLight, UiStyle.Panel);
         card.Shadow = UiStyle.SoftShadow;
@@ -28,7 +31,7 @@ internal static class OfflineCoinsUi
             30f, UiColor.White, bold: false);
         var coin = UiKit.Image(face, "Coin", new Vector2(0.5f), new Vector2(-110f, 10f), new Vector2(100f), UiShape.Coin, UiStyle.Gold);
         coin.Outline = new UiOutline(UiStyle.ActionDark, 5f);
-        var amount = UiKit.Label(face, "Amount", "+0", new Vector2(0.5f), new Vector2(50f, 12f), new Vector2(260f, 100f), 76f, UiStyle.Gold,
+        var amount = UiKit.Label(face, "Amount", "+0", new Vector2(0.5f), new Vector2(75f, 12f), new Vector2(260f, 100f), 76f, UiStyle.Gold,
             alignment: UiTextAlignment.MiddleLeft);
         amount.ShrinkToFit = true;
         var collect = UiKit.Button(face, "Collect", "COLLECT", new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(360f, 120f),
