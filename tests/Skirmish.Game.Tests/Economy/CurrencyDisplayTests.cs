@@ -57,7 +57,7 @@ public sealed class CurrencyDisplayTests : IDisposable
         Currency.ChangeValue(5);
 
         Assert.Equal("0", text.Text);
-        Assert.Equal(0, Currency.OnChanged.SubscriberCount - 1); // only the kit's recorder is left
+        Assert.Equal(1, Currency.OnChanged.SubscriberCount); // only the kit's recorder is left
     }
 
     /// <summary>The built counter, created and stepped once, with the game paused as behind the end panels.</summary>
