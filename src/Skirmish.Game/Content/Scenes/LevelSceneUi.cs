@@ -3,6 +3,7 @@ using Skirmish.Engine.Animation;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Content.Audio;
+using Skirmish.Game.Content.Scenes.Economy;
 using Skirmish.Game.Content.Ui;
 using Skirmish.Game.Effects;
 using Skirmish.Game.Core;
@@ -31,6 +32,10 @@ internal sealed class LevelSceneUi
         ui.BuildGamePanel(canvas);
         ui.BuildVictoryPanel(canvas);
         ui.BuildDefeatPanel(canvas);
+        UpgradesUi.Build(ui.StartPanel, content.Weapons.List);
+        CoinCounterUi.Build(ui.StartPanel);
+        CoinCounterUi.Build(ui.GamePanel, inGame: true, CoinCounterUi.GamePanelTop);
+        OfflineCoinsUi.Build(canvas);
         return ui;
     }
 
@@ -158,6 +163,7 @@ internal sealed class LevelSceneUi
         var next = UiKit.Button(card, "Next", "NEXT", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(380f, 130f),
             UiStyle.Play, UiStyle.PlayDark, static () => { }, 64f);
         Bind(next, static c => c.NextLevel());
+        VictoryRewardUi.Build(card);
         AddPopIn(VictoryPanel, "Card");
         AddJingle(VictoryPanel, SoundLibrary.Victory);
     }
