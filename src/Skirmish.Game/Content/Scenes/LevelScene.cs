@@ -1,11 +1,16 @@
 using System.Numerics;
+using Skirmish.Engine;
+using Skirmish.Engine.Assets;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Rendering;
 using Skirmish.Game.Content.Levels;
+using Skirmish.Game.Content.Scenes.Panels;
+using Skirmish.Game.Content.Ui;
 using Skirmish.Game.Content.Weapons;
 using Skirmish.Game.Core;
 using Skirmish.Game.Debug;
 using Skirmish.Game.Effects;
+using Skirmish.Game.Enemies;
 using Skirmish.Game.Flow;
 
 namespace Skirmish.Game.Content.Scenes;
@@ -16,12 +21,16 @@ namespace Skirmish.Game.Content.Scenes;
 /// </summary>
 internal static class LevelScene
 {
+    // The enemy health table is authored text; read it once per run.
+    private static readonly Lazy<string> _enemyHealthTable = new(() => new TextAssets().Load("Enemies/enemy_health.csv"));
+
     public static void Build(GameContent content, Theme theme)
     {
         var boot = new GameObject("Boot");
         var levelsProgress = boot.AddComponent<LevelsProgress>(p =>
             p.Author(content.Worlds.PreparedWorld, content.Worlds.Worlds, content.Worlds.BonusLevelTheme));
         var soundController = boot.AddComponent<SoundController>();
+        var healthMultiplier = boot.AddComponent<EnemyHealthMultiplier>(m => m._textAsset = _enemyHealthTable.Value);
         var gameDebug = boot.AddComponent<GameDebug>(d => d.DisableAdsAuthored = content.NoAds);
         boot.AddComponent<FPSUnlocker>();
         var sceneSwitch = new GameObject("SceneSwitch").AddComponent<SceneSwitch>();
@@ -32,12 +41,14 @@ internal static class LevelScene
             b._levelsProgress = levelsProgress;
             b._sceneSwitch = sceneSwitch;
             b._soundController = soundController;
+            b._enemyHealthMultiplier = healthMultiplier;
             b._eventSystemHelper = eventSystem;
             b._gameDebug = gameDebug;
         });
 
         var environment = new GameObject("Environment");
         environment.AddComponent<SceneEnvironment>(e => e._theme = theme);
+        EnemyLayers.Configure(Runtime.RequireCurrent().Physics.LayerMatrix);
         var level = LevelContent.BuildLevelScene(content.Worlds, theme);
         var player = level.Player;
         var weapons = WeaponsRig.Build(content.Weapons, player.Player.GameObject, player.CameraRig, player.Camera);
@@ -45,6 +56,11 @@ internal static class LevelScene
 
         var controller = new GameObject("GameController");
         var ui = LevelSceneUi.Build(content);
+        var panels = UiKit.Canvas("PanelsCanvas", 10);
+        var bonusLevelPanel = BonusLevelPanelUi.Build(panels);
+        var pause = PausePanelUi.Build(panels);
+        gameDebug._fpsCounter = DebugPanelUi.BuildFpsCounter(panels).GameObject;
+        new GameObject("Video").AddComponent<Video>();
         controller.AddComponent<GameController>(g =>
         {
             g._victoryDelay = 1.2f;
@@ -55,8 +71,10 @@ internal static class LevelScene
             g._defeatPanel = ui.DefeatPanel;
             g._craftButton = ui.CraftButton;
             g._level = ui.VictoryCaption;
+            g._bonusLevelPanel = bonusLevelPanel;
         });
         ui.Wire(controller.GetComponent<GameController>()!);
         WeaponsHud.Build(ui.GamePanel, weapons.Activator);
+        ui.PauseButton.OnClick.Add(pause.Open);
     }
 }
