@@ -119,13 +119,16 @@ internal sealed class WeaponKit : IDisposable
 
     /// <summary>
     /// An enemy: a root with its health and destruction and one box collider per part (each a kinematic body with a
-    /// body-part module of factor 1 on the hit-box layer), the first part its ragdoll's main body.
+    /// body-part module of factor 1 on the hit-box layer), the first part its ragdoll's main body. Built as a template
+    /// and copied, as stages do, so every part finds its enemy when created.
     /// </summary>
-    public static Enemy Enemy(Vector3 position, float health = 30f, params Vector3[] parts)
+    public static Enemy Enemy(Vector3 position, float health = 30f, params Vector3[] parts) =>
+        GameObject.Instantiate(EnemyTemplate(health, parts), position, Quaternion.Identity);
+
+    public static Enemy EnemyTemplate(float health = 30f, params Vector3[] parts)
     {
         if (parts.Length == 0) parts = [new Vector3(0f, 1f, 0f)];
-        var root = new GameObject("Enemy");
-        root.Transform.Position = position;
+        var root = GameObject.CreateTemplate("Enemy");
         var destruction = root.AddComponent<EnemyDestruction>();
         var enemyHealth = root.AddComponent<EnemyHealth>(h =>
         {
