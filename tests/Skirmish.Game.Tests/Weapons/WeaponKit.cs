@@ -169,12 +169,14 @@ internal sealed class WeaponKit : IDisposable
     }
 
     /// <summary>The player with a weapon controller whose switch mounts the selected weapons from <paramref name="templates"/>.</summary>
-    public (PlayerCharacter Player, WeaponSwitch Switch, WeaponAttack Attack, WalkProbe Movement) Player(Weapon[] templates, float switchDelay = 0.25f)
+    public (PlayerCharacter Player, WeaponSwitch Switch, WeaponAttack Attack, WalkProbe Movement) Player(Weapon[] templates, float switchDelay = 0.25f,
+        Skirmish.Engine.Animation.AnimatorController? holderAnimation = null)
     {
         var node = new GameObject("Player") { Layer = EnemyLayers.Player };
         var health = node.AddComponent<PlayerHealth>(h => h._health = 100f);
         var movement = node.AddComponent<WalkProbe>();
         var holder = new GameObject("Holder", Camera.Transform);
+        if (holderAnimation is not null) holder.AddComponent<Skirmish.Engine.Animation.Animator>(a => a.Controller = holderAnimation);
         var weaponSwitch = holder.AddComponent<WeaponSwitch>(s =>
         {
             s._templates = templates;
