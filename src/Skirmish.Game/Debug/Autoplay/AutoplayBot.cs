@@ -29,8 +29,6 @@ public sealed class AutoplayBot : IInputSource, IDisposable
     /// <summary>Pause after every tap, so a panel has time to react before the next one.</summary>
     private const float TapCooldown = 0.4f;
 
-    /// <summary>A level running this long on the game clock is reported as lost and the run ends: the bot is stuck.</summary>
-    private const double LevelTimeout = 900.0;
 
     // The thumb stays inside this part of the screen (normalised, bottom-left origin), clear of the buttons.
     private static readonly Vector2 _gripMin = new(0.2f, 0.3f);
@@ -71,6 +69,12 @@ public sealed class AutoplayBot : IInputSource, IDisposable
         _output = output;
         _wall.Start();
     }
+
+    /// <summary>
+    /// Seconds of game clock after which a level that has not ended is reported as timed out and the run stops: the
+    /// bot is stuck (an enemy it cannot reach, say).
+    /// </summary>
+    public double LevelTimeLimit { get; set; } = 600.0;
 
     /// <summary>Finished levels in order.</summary>
     public IReadOnlyList<AutoplayLevelResult> Results => _results;
@@ -292,14 +296,14 @@ public sealed class AutoplayBot : IInputSource, IDisposable
             return;
         }
         if (!_levelRunning) return;
-        var timedOut = now - _simulatedAtStart > LevelTimeout;
+        var timedOut = now - _simulatedAtStart > LevelTimeLimit;
         if (!controller.GameOver && !timedOut) return;
         _levelRunning = false;
         var victory = !timedOut && GameStore.Store.GetInt(StoreKeys.Level) > _levelAtStart;
         var result = new AutoplayLevelResult(_levelAtStart + 1, _typeAtStart, victory, now - _simulatedAtStart,
-            _wall.Elapsed.TotalMilliseconds - _wallAtStart);
+            _wall.Elapsed.TotalMilliseconds - _wallAtStart, timedOut);
         _results.Add(result);
-        _output?.WriteLine(result.Format() + (timedOut ? " (timed out)" : ""));
+        _output?.WriteLine(result.Format());
         LevelFinished?.Invoke(result);
         if (timedOut || (_levelLimit is { } limit && _results.Count >= limit)) Finish();
     }

@@ -9,9 +9,11 @@ namespace Skirmish.Game.Debug.Autoplay;
 /// <param name="Victory">Won (false: lost).</param>
 /// <param name="SimulatedSeconds">Game-clock seconds from the play tap to the end of the level.</param>
 /// <param name="WallMilliseconds">Machine time the same stretch took.</param>
-public readonly record struct AutoplayLevelResult(int Level, LevelType Type, bool Victory, double SimulatedSeconds, double WallMilliseconds)
+/// <param name="TimedOut">The level did not end within the bot's time limit (counted as lost; the run stops).</param>
+public readonly record struct AutoplayLevelResult(int Level, LevelType Type, bool Victory, double SimulatedSeconds, double WallMilliseconds,
+    bool TimedOut = false)
 {
-    public string Result => Victory ? "victory" : "defeat";
+    public string Result => TimedOut ? "timeout" : Victory ? "victory" : "defeat";
 
     /// <summary>One line of the run's report.</summary>
     public string Format() => string.Format(CultureInfo.InvariantCulture,
