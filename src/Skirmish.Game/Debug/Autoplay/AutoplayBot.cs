@@ -48,6 +48,7 @@ public sealed class AutoplayBot : IInputSource, IDisposable
     private readonly int? _levelLimit;
 
     private bool _held;
+    private bool _hadKeys;
     private Vector2 _pointer;
     private bool _tapRelease;
     private float _cooldown;
@@ -120,7 +121,10 @@ public sealed class AutoplayBot : IInputSource, IDisposable
             if (_innerState.KeyPressed(key)) _pressedKeys.Add(key);
             if (_innerState.KeyHeld(key)) _heldKeys.Add(key);
         }
-        if (_pressedKeys.Count > 0 || _heldKeys.Count > 0) state.SetKeys(_pressedKeys, _heldKeys);
+        // The key sets only change when a key is down now or was last frame.
+        var anyKeys = _pressedKeys.Count > 0 || _heldKeys.Count > 0;
+        if (anyKeys || _hadKeys) state.SetKeys(_pressedKeys, _heldKeys);
+        _hadKeys = anyKeys;
     }
 
     // Decisions ------------------------------------------------------------------------------------------------------
@@ -145,7 +149,7 @@ public sealed class AutoplayBot : IInputSource, IDisposable
             _held = false;
             return;
         }
-        if (TryCloseAd(state)) return;
+        if (TryCloseAd()) return;
         var controller = GameController.Instance;
         if (controller is null || !controller.Exists())
         {
@@ -154,13 +158,13 @@ public sealed class AutoplayBot : IInputSource, IDisposable
         }
         if (!controller.Started)
         {
-            TapButton(state, controller._startPanel, "Play");
+            TapButton(controller._startPanel, "Play");
             return;
         }
         if (controller.GameOverWithDelay)
         {
-            if (controller._victoryPanel is { ActiveInHierarchy: true }) TapButton(state, controller._victoryPanel, "Next");
-            else if (controller._defeatPanel is { ActiveInHierarchy: true }) TapButton(state, controller._defeatPanel, "Restart");
+            if (controller._victoryPanel is { ActiveInHierarchy: true }) TapButton(controller._victoryPanel, "Next");
+            else if (controller._defeatPanel is { ActiveInHierarchy: true }) TapButton(controller._defeatPanel, "Restart");
             else _held = false;
             return;
         }
@@ -224,7 +228,7 @@ public sealed class AutoplayBot : IInputSource, IDisposable
     private static CameraRotation? FindRig() =>
         PlayerCharacter.Instance?.GetComponentInChildren<CameraRotation>();
 
-    private bool TryCloseAd(InputState state)
+    private bool TryCloseAd()
     {
         var view = _runtime.Scenes.FindComponent<AdOverlayView>();
         if (view?._closeButton is not { ActiveInHierarchy: true } close) return false;
@@ -234,7 +238,7 @@ public sealed class AutoplayBot : IInputSource, IDisposable
         return true;
     }
 
-    private void TapButton(InputState state, GameObject? panel, string name)
+    private void TapButton(GameObject? panel, string name)
     {
         _held = false;
         if (panel is not { ActiveInHierarchy: true }) return;
