@@ -158,7 +158,9 @@ public sealed class AutoplayBot : IInputSource, IDisposable
         }
         if (!controller.Started)
         {
-            TapButton(controller._startPanel, "Play");
+            // A bonus offer is declined, so the run follows the ordinary progression.
+            if (controller._bonusLevelPanel?.GameObject is { ActiveInHierarchy: true } offer) TapButton(offer, "NoThanks");
+            else TapButton(controller._startPanel, "Play");
             return;
         }
         if (controller.GameOverWithDelay)
