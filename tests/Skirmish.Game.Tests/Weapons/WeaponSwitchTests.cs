@@ -32,7 +32,7 @@ public sealed class WeaponSwitchTests : IDisposable
 
     public void Dispose() => _kit.Dispose();
 
-    private IKeyValueStoreView Store => new(_kit.Harness.Store);
+    private StoreView Store => new(_kit.Harness.Store);
 
     [Fact]
     public void OnAnEmptyStore_MountsEverySelectedWeaponOnce_AndTheWeaponOfSlotZeroIsActive()
@@ -211,19 +211,8 @@ public sealed class WeaponSwitchTests : IDisposable
         return [.. slots];
     }
 
-    private readonly record struct IKeyValueStoreView(Engine.Storage.IKeyValueStore Store)
+    private readonly record struct StoreView(Engine.Storage.IKeyValueStore Store)
     {
         public int CurrentSlot => Store.GetInt(StoreKeys.CurrentWeaponSlot);
-    }
-}
-
-internal static class ComponentLookup
-{
-    /// <summary>The component on the descendant named <paramref name="name"/>.</summary>
-    public static T GetComponentInChildrenNamed<T>(this Component root, string name) where T : Component
-    {
-        var found = new List<T>();
-        root.GameObject.GetComponentsInChildren(found, includeInactive: true);
-        return found.First(c => c.GameObject.Name == name);
     }
 }

@@ -85,11 +85,3 @@ public static class WeaponsRig
         matrix.IgnoreLayerCollision(projectile, EnemyLayers.Debris);
     }
 }
-
-/// <summary>What <see cref="WeaponsRig.Build"/> made, for the game screen's controls and the tests.</summary>
-public sealed record WeaponsRigParts(
-    WeaponActivator Activator,
-    WeaponSwitch Switch,
-    WeaponAttack Attack,
-    WeaponController Controller,
-    CameraRotation CameraRotation);
