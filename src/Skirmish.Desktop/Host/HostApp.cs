@@ -24,6 +24,7 @@ public static class HostApp
         }
 
         var game = ResolveGameOptions(host, getEnvironment);
+        if (game.Autoplay && bootstrap is not null) bootstrap = WithAutoplay(bootstrap, output);
         if (host.Headless) return HeadlessRunner.Run(host, game, bootstrap, output);
         if (!Display.IsAvailable(getEnvironment))
         {
@@ -34,6 +35,15 @@ public static class HostApp
         if (host.Fps is { } fps) settings = settings with { TargetFrameRate = fps };
         return new WindowHost(host, game, settings, output, error, getEnvironment).Run(bootstrap);
     }
+
+    /// <summary>Puts the bot in front of the input once the game has opened; it reports each level and quits after --levels.</summary>
+    private static Func<Runtime, GameOptions, bool> WithAutoplay(Func<Runtime, GameOptions, bool> bootstrap, TextWriter output) =>
+        (runtime, options) =>
+        {
+            if (!bootstrap(runtime, options)) return false;
+            Game.Debug.Autoplay.AutoplayBot.Install(runtime, options.Levels, output);
+            return true;
+        };
 
     public static GameOptions ResolveGameOptions(HostOptions host, Func<string, string?> getEnvironment) => new()
     {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
-using Skirmish.Engine.Time;
 using Skirmish.Game.Core;
 using Skirmish.Game.Effects;
 using Skirmish.Game.Enemies;
@@ -45,6 +44,8 @@ public class Projectile : Behaviour
     [NotCopied] private string _destructionId = "";
     [NotCopied] private float _damage;
     [NotCopied] private bool _removed;
+    [NotCopied] private bool _lifetimeRunning;
+    [NotCopied] private float _age;
     private readonly Dictionary<Enemy, List<Collider>> _enemiesInTrigger = new();
     private readonly VictimCollector _victims = new();
     private readonly List<Collider> _overlaps = new();
@@ -65,11 +66,22 @@ public class Projectile : Behaviour
         Body = GetComponent<Rigidbody>();
         if (Body is not null) Body.Velocity = Transform.Forward * _speed + Transform.Up * _speedY;
         _lastPosition = Transform.Position;
-        if (_destroyAwake) StartWait(DestroyAfterLifetime());
+        // The life time runs on the game clock in this object's own update, so it ends with the object.
+        _lifetimeRunning = _destroyAwake;
+        _age = 0f;
         _ragdollData = ragdollData;
     }
 
     protected override void OnFixedUpdate() => PhysicsStep();
+
+    protected override void OnUpdate()
+    {
+        if (!_lifetimeRunning) return;
+        _age += Time.DeltaTime;
+        if (_age < _delayedDestruction) return;
+        _lifetimeRunning = false;
+        DestroyProjectile();
+    }
 
     /// <summary>Records the displacement since the previous physics step.</summary>
     protected virtual void PhysicsStep()
@@ -167,11 +179,5 @@ public class Projectile : Behaviour
             _victims.TryAdd(Damageables.Find(collider), collider);
         }
         _overlaps.Clear();
-    }
-
-    private IEnumerator<Wait> DestroyAfterLifetime()
-    {
-        yield return Wait.Seconds(_delayedDestruction);
-        DestroyProjectile();
     }
 }

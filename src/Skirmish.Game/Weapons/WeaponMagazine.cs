@@ -46,6 +46,9 @@ public sealed class WeaponMagazine
 
     public bool CanShoot() => _ammo > 0f && _reloadingTime <= _currentReloadingTime;
 
+    /// <summary>Starts a reload from the beginning. Nothing in the game empties a magazine; tests and the debug screen reload by hand.</summary>
+    internal void BeginReload() => _currentReloadingTime = 0f;
+
     /// <summary>Reloading as seen by every reader: a weapon without a magazine yet counts as full and ready.</summary>
     public static bool IsReloading(WeaponData? data) => data?.Magazine is { Reloading: true };
 }

@@ -74,7 +74,7 @@ internal static class LevelScene
             g._bonusLevelPanel = bonusLevelPanel;
         });
         ui.Wire(controller.GetComponent<GameController>()!);
-        WeaponsHud.Build(ui.GamePanel, weapons.Activator);
         ui.PauseButton.OnClick.Add(pause.Open);
+        WeaponsHud.Build(ui.GamePanel, weapons.Activator);
     }
 }

@@ -23,7 +23,7 @@ public static class WeaponsRig
     /// thrown bodies and debris (so scenery, floors, enemy body parts, enemy lobs and props).
     /// </summary>
     public static LayerMask RayLayer => LayerMask.All
-        .Without(EnemyLayers.IgnoreRays).Without(EnemyLayers.Player).Without(Levels.LevelLayers.Player)
+        .Without(EnemyLayers.IgnoreRays).Without(EnemyLayers.Player)
         .Without(EnemyLayers.PlayerProjectile).Without(EnemyLayers.Ragdoll).Without(EnemyLayers.Debris);
 
     /// <param name="catalog">The run's weapon catalogue; its templates are built on first use.</param>
@@ -79,18 +79,9 @@ public static class WeaponsRig
     {
         var projectile = EnemyLayers.PlayerProjectile;
         matrix.IgnoreLayerCollision(projectile, EnemyLayers.Player);
-        matrix.IgnoreLayerCollision(projectile, Levels.LevelLayers.Player);
         matrix.IgnoreLayerCollision(projectile, projectile);
         matrix.IgnoreLayerCollision(projectile, EnemyLayers.IgnoreRays);
         matrix.IgnoreLayerCollision(projectile, EnemyLayers.Ragdoll);
         matrix.IgnoreLayerCollision(projectile, EnemyLayers.Debris);
     }
 }
-
-/// <summary>What <see cref="WeaponsRig.Build"/> made, for the game screen's controls and the tests.</summary>
-public sealed record WeaponsRigParts(
-    WeaponActivator Activator,
-    WeaponSwitch Switch,
-    WeaponAttack Attack,
-    WeaponController Controller,
-    CameraRotation CameraRotation);

@@ -1,0 +1,11 @@
+using Skirmish.Game.Weapons;
+
+namespace Skirmish.Game.Content.Weapons;
+
+/// <summary>What <see cref="WeaponsRig.Build"/> made, for the game screen's controls and the tests.</summary>
+public sealed record WeaponsRigParts(
+    WeaponActivator Activator,
+    WeaponSwitch Switch,
+    WeaponAttack Attack,
+    WeaponController Controller,
+    CameraRotation CameraRotation);

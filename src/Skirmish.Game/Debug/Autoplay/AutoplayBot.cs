@@ -1,0 +1,324 @@
+using System.Diagnostics;
+using System.Numerics;
+using Skirmish.Engine;
+using Skirmish.Engine.Input;
+using Skirmish.Engine.Objects;
+using Skirmish.Engine.Physics;
+using Skirmish.Engine.Rendering;
+using Skirmish.Engine.UI;
+using Skirmish.Game.Core;
+using Skirmish.Game.Flow;
+using Skirmish.Game.Services.Views;
+using Skirmish.Game.Weapons;
+using PlayerCharacter = Skirmish.Game.Player.Player;
+
+namespace Skirmish.Game.Debug.Autoplay;
+
+/// <summary>
+/// Plays the game through the pointer alone, as a player would: taps play, holds on the game screen and drags the
+/// view so the crosshair sits on the nearest live enemy or enemy lob, releases to fire release-to-fire weapons,
+/// taps next on the victory panel and restart on the defeat panel, and closes full-screen ads. It reads the
+/// game's state to decide, but acts only through the input it feeds the runtime, at the start of each frame.
+/// Reports one line per finished level and, once the level limit is reached, a summary, then quits the game.
+/// </summary>
+public sealed class AutoplayBot : IInputSource, IDisposable
+{
+    /// <summary>How close (degrees) the crosshair must be before a release-to-fire weapon is let go.</summary>
+    private const float ReleaseTolerance = 1.2f;
+
+    /// <summary>Pause after every tap, so a panel has time to react before the next one.</summary>
+    private const float TapCooldown = 0.4f;
+
+
+    // The thumb stays inside this part of the screen (normalised, bottom-left origin), clear of the buttons.
+    private static readonly Vector2 _gripMin = new(0.2f, 0.3f);
+    private static readonly Vector2 _gripMax = new(0.8f, 0.7f);
+    private static readonly Vector2 _gripHome = new(0.5f, 0.5f);
+    private static readonly Key[] _keys = Enum.GetValues<Key>();
+
+    private readonly Runtime _runtime;
+    private readonly IInputSource? _inner;
+    private readonly InputState _innerState = new();
+    private readonly List<Key> _pressedKeys = new();
+    private readonly List<Key> _heldKeys = new();
+    private readonly AutoplayTargets _targets = new();
+    private readonly List<AutoplayLevelResult> _results = new();
+    private readonly Stopwatch _wall = new();
+    private readonly TextWriter? _output;
+    private readonly int? _levelLimit;
+
+    private bool _held;
+    private bool _hadKeys;
+    private Vector2 _pointer;
+    private bool _tapRelease;
+    private float _cooldown;
+    private float _lastTime;
+    private bool _releasing;
+
+    private GameController? _trackedController;
+    private bool _levelRunning;
+    private int _levelAtStart;
+    private LevelType _typeAtStart;
+    private double _simulatedAtStart;
+    private double _wallAtStart;
+
+    private AutoplayBot(Runtime runtime, IInputSource? inner, int? levelLimit, TextWriter? output)
+    {
+        _runtime = runtime;
+        _inner = inner is NullInputSource ? null : inner;
+        _levelLimit = levelLimit;
+        _output = output;
+        _wall.Start();
+    }
+
+    /// <summary>
+    /// Seconds of game clock after which a level that has not ended is reported as timed out and the run stops: the
+    /// bot is stuck (an enemy it cannot reach, say).
+    /// </summary>
+    public double LevelTimeLimit { get; set; } = 600.0;
+
+    /// <summary>Finished levels in order.</summary>
+    public IReadOnlyList<AutoplayLevelResult> Results => _results;
+
+    /// <summary>The level limit was reached (or the bot got stuck) and the game was asked to quit.</summary>
+    public bool Finished { get; private set; }
+
+    /// <summary>Raised as each level ends.</summary>
+    public event Action<AutoplayLevelResult>? LevelFinished;
+
+    /// <summary>
+    /// Puts the bot in front of <paramref name="runtime"/>'s input. The previous source still supplies the screen size
+    /// and keys. With <paramref name="levelLimit"/>, the bot quits the game after that many levels.
+    /// </summary>
+    public static AutoplayBot Install(Runtime runtime, int? levelLimit = null, TextWriter? output = null)
+    {
+        var bot = new AutoplayBot(runtime, runtime.InputSource, levelLimit, output);
+        runtime.InputSource = bot;
+        return bot;
+    }
+
+    public void Dispose() => _targets.Dispose();
+
+    public void Poll(InputState state, float time)
+    {
+        PollInner(state, time);
+        var frameTime = MathF.Max(0f, time - _lastTime);
+        _lastTime = time;
+        Track();
+        Decide(state, frameTime);
+        state.SetPointer(_held, _pointer);
+    }
+
+    private void PollInner(InputState state, float time)
+    {
+        if (_inner is null) return;
+        _inner.Poll(_innerState, time);
+        state.SetScreenSize(_innerState.ScreenWidth, _innerState.ScreenHeight);
+        _pressedKeys.Clear();
+        _heldKeys.Clear();
+        foreach (var key in _keys)
+        {
+            if (_innerState.KeyPressed(key)) _pressedKeys.Add(key);
+            if (_innerState.KeyHeld(key)) _heldKeys.Add(key);
+        }
+        // The key sets only change when a key is down now or was last frame.
+        var anyKeys = _pressedKeys.Count > 0 || _heldKeys.Count > 0;
+        if (anyKeys || _hadKeys) state.SetKeys(_pressedKeys, _heldKeys);
+        _hadKeys = anyKeys;
+    }
+
+    // Decisions ------------------------------------------------------------------------------------------------------
+
+    private void Decide(InputState state, float frameTime)
+    {
+        if (_tapRelease)
+        {
+            // Second half of a tap: lift where the finger went down.
+            _tapRelease = false;
+            _held = false;
+            return;
+        }
+        if (_cooldown > 0f)
+        {
+            _cooldown -= frameTime;
+            _held = false;
+            return;
+        }
+        if (Finished)
+        {
+            _held = false;
+            return;
+        }
+        if (TryCloseAd()) return;
+        var controller = GameController.Instance;
+        if (controller is null || !controller.Exists())
+        {
+            _held = false;
+            return;
+        }
+        if (!controller.Started)
+        {
+            // A bonus offer is declined, so the run follows the ordinary progression.
+            if (controller._bonusLevelPanel?.GameObject is { ActiveInHierarchy: true } offer) TapButton(offer, "NoThanks");
+            else TapButton(controller._startPanel, "Play");
+            return;
+        }
+        if (controller.GameOverWithDelay)
+        {
+            if (controller._victoryPanel is { ActiveInHierarchy: true }) TapButton(controller._victoryPanel, "Next");
+            else if (controller._defeatPanel is { ActiveInHierarchy: true }) TapButton(controller._defeatPanel, "Restart");
+            else _held = false;
+            return;
+        }
+        if (controller.GameOver)
+        {
+            _held = false;
+            return;
+        }
+        Fight(state);
+    }
+
+    private void Fight(InputState state)
+    {
+        var screen = state.ScreenSize;
+        if (_releasing)
+        {
+            // The release shot left last frame; take hold again where the finger is.
+            _releasing = false;
+            Press(screen, Normalised(screen));
+            return;
+        }
+        if (!_held)
+        {
+            Press(screen, _gripHome);
+            return;
+        }
+        var rig = FindRig();
+        var camera = Camera.Main;
+        var player = PlayerCharacter.Instance;
+        if (rig is null || camera is null || player is null) return;
+        var cameraNode = camera.Transform;
+        var rayLayer = player.WeaponController?.Attack?.RayLayer ?? LayerMask.DefaultRaycastLayers;
+        if (!_targets.TryFind(player.Transform.Position, cameraNode.Position, _runtime.Physics, rayLayer, out var aimPoint)) return;
+
+        var error = AutoplayAim.AngularError(cameraNode.Position, cameraNode.Rotation, aimPoint);
+        var realized = AutoplayAim.RealizedPair(rig.Transform.LocalEulerAngles);
+        var drag = AutoplayAim.Drag(rig.AimedRotation, realized, error, rig.Sensitivity, rig.MinRotation, rig.MaxRotation);
+        var wanted = Normalised(screen) + drag;
+        if (wanted.X < _gripMin.X || wanted.X > _gripMax.X || wanted.Y < _gripMin.Y || wanted.Y > _gripMax.Y)
+        {
+            // Out of room for the thumb: lift and take hold again in the middle, as a player re-grips.
+            _held = false;
+            return;
+        }
+        _pointer = ToPixels(screen, wanted);
+
+        var weapon = player.WeaponController?.Switch?.CurrentWeapon;
+        if (weapon is { Data.AutomaticShooting: false } && ReadyToRelease(weapon, error, realized, rig.AimedRotation))
+        {
+            _held = false;
+            _releasing = true;
+        }
+    }
+
+    /// <summary>A release-to-fire weapon is let go once it is in its shooting state, its interval is over and the crosshair is on the target.</summary>
+    private static bool ReadyToRelease(Weapon weapon, Vector2 error, Vector2 realized, Vector2 aimed) =>
+        weapon.Shooting && weapon.Attack && weapon.ShootingTime > weapon.StateMachine.Timing.ShotInterval
+        && MathF.Abs(error.X) < ReleaseTolerance && MathF.Abs(error.Y) < ReleaseTolerance
+        && Vector2.Distance(realized, aimed) < ReleaseTolerance;
+
+    private static CameraRotation? FindRig() =>
+        PlayerCharacter.Instance?.GetComponentInChildren<CameraRotation>();
+
+    private bool TryCloseAd()
+    {
+        var view = _runtime.Scenes.FindComponent<AdOverlayView>();
+        if (view?._closeButton is not { ActiveInHierarchy: true } close) return false;
+        var rect = close.GetComponent<UiRect>();
+        if (rect is null) return false;
+        Tap(rect.ScreenRect.Center);
+        return true;
+    }
+
+    private void TapButton(GameObject? panel, string name)
+    {
+        _held = false;
+        if (panel is not { ActiveInHierarchy: true }) return;
+        var button = FindButton(panel.Transform, name);
+        if (button is null || !button.IsActiveAndEnabled || !button.Interactable) return;
+        var rect = button.GetComponent<UiRect>();
+        if (rect is null || !rect.Layout.IsValid) return;
+        Tap(rect.ScreenRect.Center);
+    }
+
+    private void Tap(Vector2 position)
+    {
+        _pointer = position;
+        _held = true;
+        _tapRelease = true;
+        _cooldown = TapCooldown;
+    }
+
+    private void Press(Vector2 screen, Vector2 normalised)
+    {
+        _pointer = ToPixels(screen, Vector2.Clamp(normalised, _gripMin, _gripMax));
+        _held = true;
+    }
+
+    private Vector2 Normalised(Vector2 screen) => new(_pointer.X / screen.X, 1f - _pointer.Y / screen.Y);
+
+    private static Vector2 ToPixels(Vector2 screen, Vector2 normalised) => new(normalised.X * screen.X, (1f - normalised.Y) * screen.Y);
+
+    private static UiButton? FindButton(Transform node, string name)
+    {
+        if (node.GameObject.Name == name && node.GameObject.GetComponent<UiButton>() is { } button) return button;
+        foreach (var child in node.Children)
+        {
+            var found = FindButton(child, name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    // Level results --------------------------------------------------------------------------------------------------
+
+    private void Track()
+    {
+        var controller = GameController.Instance;
+        if (controller != _trackedController)
+        {
+            _trackedController = controller;
+            _levelRunning = false;
+        }
+        if (controller is null || !controller.Exists()) return;
+        var now = _runtime.Time.RealTimeSinceStartup;
+        if (!_levelRunning && controller.Started && !controller.GameOver)
+        {
+            _levelRunning = true;
+            _levelAtStart = LevelsProgress.Level;
+            _typeAtStart = LevelsProgress.LevelType;
+            _simulatedAtStart = now;
+            _wallAtStart = _wall.Elapsed.TotalMilliseconds;
+            return;
+        }
+        if (!_levelRunning) return;
+        var timedOut = now - _simulatedAtStart > LevelTimeLimit;
+        if (!controller.GameOver && !timedOut) return;
+        _levelRunning = false;
+        var victory = !timedOut && GameStore.Store.GetInt(StoreKeys.Level) > _levelAtStart;
+        var result = new AutoplayLevelResult(_levelAtStart + 1, _typeAtStart, victory, now - _simulatedAtStart,
+            _wall.Elapsed.TotalMilliseconds - _wallAtStart, timedOut);
+        _results.Add(result);
+        _output?.WriteLine(result.Format());
+        LevelFinished?.Invoke(result);
+        if (timedOut || (_levelLimit is { } limit && _results.Count >= limit)) Finish();
+    }
+
+    private void Finish()
+    {
+        Finished = true;
+        _held = false;
+        _output?.WriteLine(AutoplayLevelResult.Summary(_results));
+        _runtime.Quit();
+    }
+}

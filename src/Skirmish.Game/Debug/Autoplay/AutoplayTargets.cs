@@ -1,0 +1,136 @@
+using System.Numerics;
+using Skirmish.Engine.Objects;
+using Skirmish.Engine.Physics;
+using Skirmish.Game.Bosses;
+using Skirmish.Game.Enemies;
+using Skirmish.Game.Level;
+
+namespace Skirmish.Game.Debug.Autoplay;
+
+/// <summary>
+/// What the bot can shoot at: the live enemies of the current stage, the boss while it is in play, and every enemy
+/// lob in flight (kept from their launch and end events). Nearer targets come first, but one the view can actually
+/// reach wins over a nearer one hidden behind scenery or a body.
+/// </summary>
+public sealed class AutoplayTargets : IDisposable
+{
+    // Points tried on a body without bones, as heights above its feet.
+    private static readonly float[] _heights = [1f, 1.5f, 0.5f];
+
+    private readonly List<ProjectileEnemy> _projectiles = new();
+    private readonly List<Candidate> _candidates = new();
+    private readonly IDisposable _created;
+    private readonly IDisposable _destroyed;
+    private Boss? _boss;
+    private StageController? _bossSearchedFor;
+
+    public AutoplayTargets()
+    {
+        _created = ProjectileEnemy.OnCreated.Subscribe(_projectiles.Add);
+        _destroyed = ProjectileEnemy.OnDestroyed.Subscribe(p => _projectiles.Remove(p));
+    }
+
+    public int ProjectileCount => _projectiles.Count;
+
+    public void Dispose()
+    {
+        _created.Dispose();
+        _destroyed.Dispose();
+    }
+
+    /// <summary>
+    /// The nearest target to <paramref name="from"/> that a ray from <paramref name="eye"/> reaches, and the point to
+    /// aim at on it; when every target is hidden, the nearest one. False when there is no target at all.
+    /// </summary>
+    public bool TryFind(Vector3 from, Vector3 eye, PhysicsWorld physics, LayerMask rayLayer, out Vector3 aimPoint)
+    {
+        aimPoint = default;
+        Collect(from);
+        if (_candidates.Count == 0) return false;
+        _candidates.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var candidate in _candidates)
+        {
+            if (!TryVisiblePoint(candidate, eye, physics, rayLayer, out var point)) continue;
+            aimPoint = point;
+            _candidates.Clear();
+            return true;
+        }
+        aimPoint = _candidates[0].Point;
+        _candidates.Clear();
+        return true;
+    }
+
+    /// <summary>The middle of an enemy's body: its main bone, or a metre above its feet.</summary>
+    public static Vector3 AimPoint(Enemy enemy) =>
+        enemy.Destruction?.Ragdoll?.MainBody is { } body ? body.Transform.Position : enemy.Transform.Position + Vector3.UnitY;
+
+    public static bool IsLive(Enemy? enemy) =>
+        enemy.Exists() && enemy.GameObject.ActiveInHierarchy && enemy.Health is { IsDestroyed: false }
+        && enemy.Destruction is not { IsDestroyed: true };
+
+    private void Collect(Vector3 from)
+    {
+        _candidates.Clear();
+        for (var i = _projectiles.Count - 1; i >= 0; i--)
+        {
+            var projectile = _projectiles[i];
+            if (!projectile.Exists() || projectile.IsEnded || projectile.IsDestroyed)
+            {
+                _projectiles.RemoveAt(i);
+                continue;
+            }
+            Add(null, projectile, projectile.Transform.Position, from);
+        }
+        if (StageController.Instance is not { CurrentStage: { } stage } stages) return;
+        var enemies = stage.Enemies;
+        for (var i = 0; i < enemies.Count; i++)
+            if (IsLive(enemies[i])) Add(enemies[i], null, AimPoint(enemies[i]), from);
+        if (FindBoss(stages) is { IsActive: true, Enemy: { } boss } && IsLive(boss)) Add(boss, null, AimPoint(boss), from);
+    }
+
+    private void Add(Enemy? enemy, ProjectileEnemy? projectile, Vector3 point, Vector3 from) =>
+        _candidates.Add(new Candidate(enemy, projectile, point, Vector3.DistanceSquared(point, from)));
+
+    private static bool TryVisiblePoint(in Candidate candidate, Vector3 eye, PhysicsWorld physics, LayerMask rayLayer, out Vector3 point)
+    {
+        point = candidate.Point;
+        if (candidate.Enemy is not { } enemy) return Reaches(null, point, eye, physics, rayLayer);
+        if (Reaches(enemy, point, eye, physics, rayLayer)) return true;
+        if (enemy.Destruction?.Ragdoll is { } ragdoll && ragdoll.Rigidbodies.Count > 0)
+        {
+            foreach (var bone in ragdoll.Rigidbodies)
+            {
+                point = bone.Transform.Position;
+                if (Reaches(enemy, point, eye, physics, rayLayer)) return true;
+            }
+            return false;
+        }
+        foreach (var height in _heights)
+        {
+            point = enemy.Transform.Position + new Vector3(0f, height, 0f);
+            if (Reaches(enemy, point, eye, physics, rayLayer)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>A ray from the eye toward the point hits this enemy first (for a lob: nothing stands before it).</summary>
+    private static bool Reaches(Enemy? enemy, Vector3 point, Vector3 eye, PhysicsWorld physics, LayerMask rayLayer)
+    {
+        var toPoint = point - eye;
+        var distance = toPoint.Length();
+        if (distance < 1e-3f) return true;
+        if (!physics.Raycast(eye, toPoint, distance + 0.5f, rayLayer, out var hit)) return enemy is null;
+        if (enemy is null) return hit.Distance > distance - 0.4f || hit.Collider.GetComponentInParent<ProjectileEnemy>() is not null;
+        return hit.Collider.GetComponentInParent<Enemy>() == enemy;
+    }
+
+    private Boss? FindBoss(StageController stages)
+    {
+        if (_bossSearchedFor == stages) return _boss.Exists() ? _boss : null;
+        _bossSearchedFor = stages;
+        _boss = stages.GameObject.Scene?.FindComponent<Boss>(includeInactive: true);
+        return _boss;
+    }
+
+    private readonly record struct Candidate(Enemy? Enemy, ProjectileEnemy? Projectile, Vector3 Point, float Distance);
+}
