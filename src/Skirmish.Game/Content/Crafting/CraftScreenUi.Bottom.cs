@@ -97,7 +97,7 @@ internal sealed partial class CraftScreenUi
         var badge = UiKit.Image(button.GameObject, "AdBadge", new Vector2(1f, 1f), new Vector2(-14f, -12f), new Vector2(62f), UiShape.Circle,
             UiStyle.Gold);
         badge.Outline = new UiOutline(UiColor.White, 3f);
-        UiKit.Image(badge.GameObject, "Play", new Vector2(0.5f), new Vector2(3f, 0f), new Vector2(30f), UiShape.Play, UiStyle.Ink);
+        UiKit.Image(badge.GameObject, "AdPlay", new Vector2(0.5f), new Vector2(3f, 0f), new Vector2(30f), UiShape.Play, UiStyle.Ink);
         return button.GameObject;
     }
 

@@ -76,7 +76,7 @@ internal sealed partial class CraftScreenUi
         back.GameObject.Transform.Find("Icon")!.LocalEulerAngles = new Vector3(0f, 0f, 180f);
         back.GameObject.AddComponent<ClickabilityButton>();
 
-        UiKit.Label(Canvas, "Title", "WORKSHOP", new Vector2(0.5f, 1f), new Vector2(-20f, -58f), new Vector2(300f, 60f), 44f, UiColor.White);
+        UiKit.Label(Canvas, "CraftTitle", "WORKSHOP", new Vector2(0.5f, 1f), new Vector2(-20f, -58f), new Vector2(300f, 60f), 44f, UiColor.White);
         var name = UiKit.Label(Canvas, "WeaponName", "", new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(380f, 50f), 36f,
             UiStyle.Gold);
         name.GameObject.AddComponent<CraftInfoText>(t => t._kind = CraftInfoKind.Name);
@@ -94,7 +94,7 @@ internal sealed partial class CraftScreenUi
     /// <summary>The balance in a pill with a coin, and under it the shown weapon's price as a red tag.</summary>
     private void BuildCoinCounter()
     {
-        var pill = UiKit.Image(Canvas, "Coins", new Vector2(1f, 1f), new Vector2(-108f, -70f), new Vector2(190f, 70f), UiShape.RoundedRect,
+        var pill = UiKit.Image(Canvas, "CraftCoins", new Vector2(1f, 1f), new Vector2(-108f, -70f), new Vector2(190f, 70f), UiShape.RoundedRect,
             UiColor.FromHex("#0B1020").WithAlpha(0.75f), 37f);
         pill.Outline = new UiOutline(UiStyle.Gold.WithAlpha(0.8f), 3f);
         var coin = UiKit.Image(pill.GameObject, CoinIconName, new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(64f), UiShape.Coin,
@@ -124,11 +124,11 @@ internal sealed partial class CraftScreenUi
 
     private void BuildCarouselControls()
     {
-        var back = UiKit.IconButton(Canvas, "Previous", UiShape.Chevron, new Vector2(0f, 0.66f), new Vector2(58f, 0f), 88f,
+        var back = UiKit.IconButton(Canvas, "PreviousWeapon", UiShape.Chevron, new Vector2(0f, 0.66f), new Vector2(58f, 0f), 88f,
             UiStyle.PanelLight, UiStyle.Ink, () => Scrolling.Back());
         back.GameObject.Transform.Find("Icon")!.LocalEulerAngles = new Vector3(0f, 0f, 180f);
         back.GameObject.AddComponent<ClickabilityButton>();
-        var next = UiKit.IconButton(Canvas, "Next", UiShape.Chevron, new Vector2(1f, 0.66f), new Vector2(-58f, 0f), 88f,
+        var next = UiKit.IconButton(Canvas, "NextWeapon", UiShape.Chevron, new Vector2(1f, 0.66f), new Vector2(-58f, 0f), 88f,
             UiStyle.PanelLight, UiStyle.Ink, () => Scrolling.Next());
         next.GameObject.AddComponent<ClickabilityButton>();
 

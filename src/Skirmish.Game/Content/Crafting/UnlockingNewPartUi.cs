@@ -21,7 +21,7 @@ public static class UnlockingNewPartUi
     public const string PlateName = "NewPart";
     public const string StampName = "Stamp";
     public const string AvailableName = "WeaponAvailable";
-    public const string AvailableCardName = "Card";
+    public const string AvailableCardName = "AvailableCard";
     public const string OpenWeaponName = "OpenWeapon";
 
     /// <summary>Where the preview model stands: far below every level, seen only by its own camera.</summary>
@@ -35,10 +35,9 @@ public static class UnlockingNewPartUi
     {
         buttonNext ??= victoryCard.Transform.Find("Next")?.GameObject;
         var plate = UiKit.Node(victoryCard, PlateName, new Vector2(0.5f, 0f), new Vector2(0f, -150f), new Vector2(600f, 220f));
-        var preview = BuildPreview(plate, content);
+        BuildPreview(plate, content);
         var (visualization, name) = BuildScheme(plate);
         var available = BuildAvailable(victoryCard.Transform.Parent!.GameObject, buttonNext);
-        _ = preview;
         return plate.AddComponent<UnlockingNewPart>(u =>
         {
             u._schemeVisualization = visualization;
@@ -70,7 +69,7 @@ public static class UnlockingNewPartUi
         var point = new GameObject("WeaponPoint", rig.Transform);
         point.AddComponent<PreviewSpin>();
 
-        var window = UiKit.Node(plate, "Preview", new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(200f, 200f));
+        var window = UiKit.Node(plate, "PartPreview", new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(200f, 200f));
         window.AddComponent<PreviewViewport>(v => v._camera = camera);
         var frame = window.AddComponent<UiImage>(i =>
         {
@@ -101,20 +100,20 @@ public static class UnlockingNewPartUi
         for (var i = 1; i < 4; i++)
             UiKit.Image(panel.GameObject, "GridH", new Vector2(0.5f, i / 4f), Vector2.Zero, new Vector2(376f, 2f), UiShape.Rect,
                 UiColor.White.WithAlpha(0.08f));
-        UiKit.Label(panel.GameObject, "Caption", "NEW WEAPON PART", new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(360f, 36f),
+        UiKit.Label(panel.GameObject, "PartCaption", "NEW WEAPON PART", new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(360f, 36f),
             26f, UiColor.White.WithAlpha(0.85f));
-        var name = UiKit.Label(panel.GameObject, "WeaponName", "", new Vector2(0.5f, 1f), new Vector2(0f, -66f), new Vector2(360f, 50f),
+        var name = UiKit.Label(panel.GameObject, "PartWeaponName", "", new Vector2(0.5f, 1f), new Vector2(0f, -66f), new Vector2(360f, 50f),
             40f, UiStyle.Gold);
-        var track = UiKit.Image(panel.GameObject, "Track", new Vector2(0.5f, 0f), new Vector2(-40f, 58f), new Vector2(250f, 30f),
+        var track = UiKit.Image(panel.GameObject, "PartTrack", new Vector2(0.5f, 0f), new Vector2(-40f, 58f), new Vector2(250f, 30f),
             UiShape.RoundedRect, UiColor.Black.WithAlpha(0.4f), 15f);
-        var fill = UiKit.Image(track.GameObject, "Fill", new Vector2(0.5f), Vector2.Zero, new Vector2(242f, 22f), UiShape.RoundedRect,
+        var fill = UiKit.Image(track.GameObject, "PartFill", new Vector2(0.5f), Vector2.Zero, new Vector2(242f, 22f), UiShape.RoundedRect,
             UiStyle.Gold, 11f);
         fill.FillMethod = UiFillMethod.Horizontal;
         fill.Gradient = new UiGradient(UiColor.FromHex("#FFE98A"), UiStyle.Gold);
-        var pointer = UiKit.Image(track.GameObject, "Pointer", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(26f, 40f), UiShape.Diamond,
+        var pointer = UiKit.Image(track.GameObject, "PartPointer", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(26f, 40f), UiShape.Diamond,
             UiColor.White);
         pointer.Outline = new UiOutline(UiStyle.Ink, 3f);
-        var percent = UiKit.Label(panel.GameObject, "Percent", "0/100", new Vector2(1f, 0f), new Vector2(-62f, 58f), new Vector2(110f, 44f),
+        var percent = UiKit.Label(panel.GameObject, "PartPercent", "0/100", new Vector2(1f, 0f), new Vector2(-62f, 58f), new Vector2(110f, 44f),
             30f, UiColor.White);
         var stamp = UiKit.Label(panel.GameObject, StampName, "COMPLETE!", new Vector2(0.5f), new Vector2(0f, -8f), new Vector2(360f, 90f),
             60f, UiStyle.Play);
@@ -141,18 +140,18 @@ public static class UnlockingNewPartUi
     private static WeaponAvailable BuildAvailable(GameObject panel, GameObject? buttonNext)
     {
         var root = UiKit.Panel(panel, AvailableName);
-        UiKit.Fill(root, "Dim", UiStyle.Dim.WithAlpha(0.8f), raycast: true);
+        UiKit.Fill(root, "AvailableDim", UiStyle.Dim.WithAlpha(0.8f), raycast: true);
         var card = UiKit.Image(root, AvailableCardName, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 720f), UiShape.RoundedRect,
             UiStyle.Panel, 48f, raycast: true);
         card.Gradient = new UiGradient(UiStyle.PanelLight, UiStyle.Panel);
         card.Outline = new UiOutline(UiStyle.Gold.WithAlpha(0.8f), 5f);
         card.Shadow = UiStyle.SoftShadow;
         var c = card.GameObject;
-        UiKit.Image(c, "Burst", new Vector2(0.5f, 1f), new Vector2(0f, -210f), new Vector2(260f), UiShape.Star, UiStyle.Gold.WithAlpha(0.35f));
-        UiKit.Image(c, "Gear", new Vector2(0.5f, 1f), new Vector2(0f, -210f), new Vector2(150f), UiShape.Gear, UiColor.White);
-        UiKit.Label(c, "Title", "NEW WEAPON!", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(560f, 90f), 70f, UiStyle.Gold);
-        var name = UiKit.Label(c, "WeaponName", "", new Vector2(0.5f, 1f), new Vector2(0f, -370f), new Vector2(560f, 70f), 52f, UiColor.White);
-        UiKit.Label(c, "Hint", "Its blueprint is complete", new Vector2(0.5f, 1f), new Vector2(0f, -420f), new Vector2(560f, 44f), 30f,
+        UiKit.Image(c, "AvailableBurst", new Vector2(0.5f, 1f), new Vector2(0f, -210f), new Vector2(260f), UiShape.Star, UiStyle.Gold.WithAlpha(0.35f));
+        UiKit.Image(c, "AvailableGear", new Vector2(0.5f, 1f), new Vector2(0f, -210f), new Vector2(150f), UiShape.Gear, UiColor.White);
+        UiKit.Label(c, "AvailableTitle", "NEW WEAPON!", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(560f, 90f), 70f, UiStyle.Gold);
+        var name = UiKit.Label(c, "AvailableWeaponName", "", new Vector2(0.5f, 1f), new Vector2(0f, -370f), new Vector2(560f, 70f), 52f, UiColor.White);
+        UiKit.Label(c, "AvailableHint", "Its blueprint is complete", new Vector2(0.5f, 1f), new Vector2(0f, -420f), new Vector2(560f, 44f), 30f,
             UiColor.White.WithAlpha(0.8f), bold: false);
 
         WeaponAvailable? available = null;
@@ -160,10 +159,10 @@ public static class UnlockingNewPartUi
             UiStyle.Purple, UiStyle.Purple.Shade(0.65f), () => available!.UnlockForAd(), 50f);
         var badge = UiKit.Image(take.GameObject, "AdBadge", new Vector2(1f, 1f), new Vector2(-12f, -12f), new Vector2(60f), UiShape.Circle,
             UiStyle.Gold);
-        UiKit.Image(badge.GameObject, "Play", new Vector2(0.5f), new Vector2(3f, 0f), new Vector2(28f), UiShape.Play, UiStyle.Ink);
+        UiKit.Image(badge.GameObject, "AdPlay", new Vector2(0.5f), new Vector2(3f, 0f), new Vector2(28f), UiShape.Play, UiStyle.Ink);
         var open = UiKit.Button(c, OpenWeaponName, "SEE IN WORKSHOP", new Vector2(0.5f, 0f), new Vector2(0f, 76f), new Vector2(380f, 90f),
             UiStyle.Blue, UiStyle.BlueDark, () => available!.OpenWeapon(), 36f);
-        var close = UiKit.IconButton(c, "Close", UiShape.Cross, new Vector2(1f, 1f), new Vector2(-20f, -20f), 84f, UiStyle.Danger,
+        var close = UiKit.IconButton(c, "AvailableClose", UiShape.Cross, new Vector2(1f, 1f), new Vector2(-20f, -20f), 84f, UiStyle.Danger,
             UiStyle.DangerDark, () => available!.Close());
         var animator = root.AddComponent<Animator>(a =>
         {
