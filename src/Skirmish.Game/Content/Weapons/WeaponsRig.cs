@@ -42,8 +42,8 @@ public static class WeaponsRig
             r._sensitivity = new Vector2(120f, 90f);
             // Wide enough to reach enemies that close in from the flanks, and one at arm's length some 30 degrees
             // below the eye.
-            r._minRotation = new Vector2(-80f, -45f);
-            r._maxRotation = new Vector2(80f, 25f);
+            r._minRotation = new Vector2(-110f, -45f);
+            r._maxRotation = new Vector2(110f, 25f);
         });
         var cameraObject = camera.GameObject;
         if (cameraObject.GetComponent<CameraConstantWidth>() is null) cameraObject.AddComponent<CameraConstantWidth>();
