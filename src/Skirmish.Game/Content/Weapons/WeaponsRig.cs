@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skirmish.Engine;
 using Skirmish.Engine.Animation;
 using Skirmish.Engine.Objects;
@@ -35,7 +36,15 @@ public static class WeaponsRig
         ConfigureLayers(Runtime.RequireCurrent().Physics.LayerMatrix);
         var templates = WeaponTemplates.For(catalog);
 
-        var rotation = cameraRig.GameObject.GetComponent<CameraRotation>() ?? cameraRig.GameObject.AddComponent<CameraRotation>();
+        var rotation = cameraRig.GameObject.GetComponent<CameraRotation>() ?? cameraRig.GameObject.AddComponent<CameraRotation>(r =>
+        {
+            r._speed = 12f;
+            r._sensitivity = new Vector2(120f, 90f);
+            // Wide enough to reach enemies that close in from the flanks, and one at arm's length some 30 degrees
+            // below the eye.
+            r._minRotation = new Vector2(-110f, -45f);
+            r._maxRotation = new Vector2(110f, 25f);
+        });
         var cameraObject = camera.GameObject;
         if (cameraObject.GetComponent<CameraConstantWidth>() is null) cameraObject.AddComponent<CameraConstantWidth>();
         if (cameraObject.GetComponent<FOVController>() is null) cameraObject.AddComponent<FOVController>();

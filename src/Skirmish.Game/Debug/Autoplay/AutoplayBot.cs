@@ -199,19 +199,22 @@ public sealed class AutoplayBot : IInputSource, IDisposable
         if (rig is null || camera is null || player is null) return;
         var cameraNode = camera.Transform;
         var rayLayer = player.WeaponController?.Attack?.RayLayer ?? LayerMask.DefaultRaycastLayers;
-        if (!_targets.TryFind(player.Transform.Position, cameraNode.Position, _runtime.Physics, rayLayer, out var aimPoint)) return;
+        var realized = AutoplayAim.RealizedPair(rig.Transform.LocalEulerAngles);
+        var view = new AutoplayView(cameraNode.Position, cameraNode.Rotation, realized, rig.MinRotation, rig.MaxRotation);
+        if (!_targets.TryFind(player.Transform.Position, view, _runtime.Physics, rayLayer, out var aimPoint)) return;
 
         var error = AutoplayAim.AngularError(cameraNode.Position, cameraNode.Rotation, aimPoint);
-        var realized = AutoplayAim.RealizedPair(rig.Transform.LocalEulerAngles);
         var drag = AutoplayAim.Drag(rig.AimedRotation, realized, error, rig.Sensitivity, rig.MinRotation, rig.MaxRotation);
-        var wanted = Normalised(screen) + drag;
-        if (wanted.X < _gripMin.X || wanted.X > _gripMax.X || wanted.Y < _gripMin.Y || wanted.Y > _gripMax.Y)
+        var current = Normalised(screen);
+        var wanted = current + drag;
+        var reachable = Vector2.Clamp(wanted, _gripMin, _gripMax);
+        if (reachable != wanted && Vector2.Distance(reachable, current) < 1e-3f)
         {
-            // Out of room for the thumb: lift and take hold again in the middle, as a player re-grips.
+            // The thumb is at the edge of its room and must go on: lift and take hold again in the middle, as a player re-grips.
             _held = false;
             return;
         }
-        _pointer = ToPixels(screen, wanted);
+        _pointer = ToPixels(screen, reachable);
 
         var weapon = player.WeaponController?.Switch?.CurrentWeapon;
         if (weapon is { Data.AutomaticShooting: false } && ReadyToRelease(weapon, error, realized, rig.AimedRotation))

@@ -39,23 +39,33 @@ public sealed class AutoplayTargets : IDisposable
     }
 
     /// <summary>
-    /// The nearest target to <paramref name="from"/> that a ray from <paramref name="eye"/> reaches, and the point to
-    /// aim at on it; when every target is hidden, the nearest one. False when there is no target at all.
+    /// The target to aim at and the point on it: the nearest to <paramref name="from"/> that the view can turn to and
+    /// a ray from the eye reaches; failing that, the nearest the view can turn to; failing that, the nearest of all.
+    /// False when there is no target at all.
     /// </summary>
-    public bool TryFind(Vector3 from, Vector3 eye, PhysicsWorld physics, LayerMask rayLayer, out Vector3 aimPoint)
+    /// <param name="view">Where the eye is and how far the rig can still turn it.</param>
+    public bool TryFind(Vector3 from, in AutoplayView view, PhysicsWorld physics, LayerMask rayLayer, out Vector3 aimPoint)
     {
         aimPoint = default;
         Collect(from);
         if (_candidates.Count == 0) return false;
         _candidates.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        var fallback = _candidates[0].Point;
+        var reachableFallback = false;
         foreach (var candidate in _candidates)
         {
-            if (!TryVisiblePoint(candidate, eye, physics, rayLayer, out var point)) continue;
+            if (!view.CanTurnTo(candidate.Point)) continue;
+            if (!reachableFallback)
+            {
+                fallback = candidate.Point;
+                reachableFallback = true;
+            }
+            if (!TryVisiblePoint(candidate, view.Eye, physics, rayLayer, out var point)) continue;
             aimPoint = point;
             _candidates.Clear();
             return true;
         }
-        aimPoint = _candidates[0].Point;
+        aimPoint = fallback;
         _candidates.Clear();
         return true;
     }
