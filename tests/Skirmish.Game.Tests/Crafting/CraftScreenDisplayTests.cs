@@ -56,6 +56,22 @@ public sealed class CraftScreenDisplayTests(ITestOutputHelper output) : IDisposa
         Capture(_scenes.Game.Runtime, "craft_ready.png", 90);
     }
 
+    [SkippableFact]
+    public void VictoryPanel_ShowsTheUnlockedPartUnderTheCard_WithTheWeaponTurning()
+    {
+        Skip.If(RenderProbe.MissingDisplayReason is not null, RenderProbe.MissingDisplayReason);
+        _scenes.OpenFirstLevel();
+        var card = _scenes.Find("VictoryPanel").Transform.Find("Card")!.GameObject;
+        var unlocking = Skirmish.Game.Content.Crafting.UnlockingNewPartUi.Build(card, Skirmish.Game.Content.Scenes.GameContent.Current!);
+        _scenes.Click("Play");
+        _scenes.Host.Step();
+        unlocking.Init();
+        GameController.Instance!.Victory(false);
+        _scenes.Host.Run(2f);
+
+        Capture(_scenes.Game.Runtime, "victory_part.png", 60);
+    }
+
     private void Capture(Runtime runtime, string name, int frames)
     {
         var path = Path.Combine(AppContext.BaseDirectory, "display", name);

@@ -34,7 +34,8 @@ public static class UnlockingNewPartUi
     public static UnlockingNewPart Build(GameObject victoryCard, GameContent content, GameObject? buttonNext = null)
     {
         buttonNext ??= victoryCard.Transform.Find("Next")?.GameObject;
-        var plate = UiKit.Node(victoryCard, PlateName, new Vector2(0.5f, 0f), new Vector2(0f, -150f), new Vector2(600f, 220f));
+        // Below the reward row and its multiply button, which hang under the card.
+        var plate = UiKit.Node(victoryCard, PlateName, new Vector2(0.5f, 0f), new Vector2(0f, -262f), new Vector2(600f, 150f));
         BuildPreview(plate, content);
         var (visualization, name) = BuildScheme(plate);
         var available = BuildAvailable(victoryCard.Transform.Parent!.GameObject, buttonNext);
@@ -69,7 +70,7 @@ public static class UnlockingNewPartUi
         var point = new GameObject("WeaponPoint", rig.Transform);
         point.AddComponent<PreviewSpin>();
 
-        var window = UiKit.Node(plate, "PartPreview", new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(200f, 200f));
+        var window = UiKit.Node(plate, "PartPreview", new Vector2(0f, 0.5f), new Vector2(75f, 0f), new Vector2(150f, 150f));
         window.AddComponent<PreviewViewport>(v => v._camera = camera);
         var frame = window.AddComponent<UiImage>(i =>
         {
@@ -89,34 +90,34 @@ public static class UnlockingNewPartUi
 
     private static (SchemeVisualization, UiText) BuildScheme(GameObject plate)
     {
-        var panel = UiKit.Image(plate, "Blueprint", new Vector2(1f, 0.5f), new Vector2(-190f, 0f), new Vector2(380f, 200f),
+        var panel = UiKit.Image(plate, "Blueprint", new Vector2(1f, 0.5f), new Vector2(-218f, 0f), new Vector2(436f, 150f),
             UiShape.RoundedRect, UiColor.FromHex("#1F4E8C"), 22f);
         panel.Gradient = new UiGradient(UiColor.FromHex("#2A64AD"), UiColor.FromHex("#163A6B"));
         panel.Outline = new UiOutline(UiColor.FromHex("#8FD3FF"), 4f);
         panel.Shadow = UiStyle.SoftShadow;
         for (var i = 1; i < 6; i++)
-            UiKit.Image(panel.GameObject, "GridV", new Vector2(i / 6f, 0.5f), Vector2.Zero, new Vector2(2f, 196f), UiShape.Rect,
+            UiKit.Image(panel.GameObject, "GridV", new Vector2(i / 6f, 0.5f), Vector2.Zero, new Vector2(2f, 146f), UiShape.Rect,
                 UiColor.White.WithAlpha(0.08f));
         for (var i = 1; i < 4; i++)
-            UiKit.Image(panel.GameObject, "GridH", new Vector2(0.5f, i / 4f), Vector2.Zero, new Vector2(376f, 2f), UiShape.Rect,
+            UiKit.Image(panel.GameObject, "GridH", new Vector2(0.5f, i / 4f), Vector2.Zero, new Vector2(432f, 2f), UiShape.Rect,
                 UiColor.White.WithAlpha(0.08f));
-        UiKit.Label(panel.GameObject, "PartCaption", "NEW WEAPON PART", new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(360f, 36f),
-            26f, UiColor.White.WithAlpha(0.85f));
-        var name = UiKit.Label(panel.GameObject, "PartWeaponName", "", new Vector2(0.5f, 1f), new Vector2(0f, -66f), new Vector2(360f, 50f),
-            40f, UiStyle.Gold);
-        var track = UiKit.Image(panel.GameObject, "PartTrack", new Vector2(0.5f, 0f), new Vector2(-40f, 58f), new Vector2(250f, 30f),
+        UiKit.Label(panel.GameObject, "PartCaption", "NEW WEAPON PART", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(400f, 30f),
+            22f, UiColor.White.WithAlpha(0.85f));
+        var name = UiKit.Label(panel.GameObject, "PartWeaponName", "", new Vector2(0.5f, 1f), new Vector2(0f, -54f), new Vector2(400f, 42f),
+            34f, UiStyle.Gold);
+        var track = UiKit.Image(panel.GameObject, "PartTrack", new Vector2(0.5f, 0f), new Vector2(-50f, 34f), new Vector2(280f, 28f),
             UiShape.RoundedRect, UiColor.Black.WithAlpha(0.4f), 15f);
-        var fill = UiKit.Image(track.GameObject, "PartFill", new Vector2(0.5f), Vector2.Zero, new Vector2(242f, 22f), UiShape.RoundedRect,
+        var fill = UiKit.Image(track.GameObject, "PartFill", new Vector2(0.5f), Vector2.Zero, new Vector2(272f, 20f), UiShape.RoundedRect,
             UiStyle.Gold, 11f);
         fill.FillMethod = UiFillMethod.Horizontal;
         fill.Gradient = new UiGradient(UiColor.FromHex("#FFE98A"), UiStyle.Gold);
         var pointer = UiKit.Image(track.GameObject, "PartPointer", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(26f, 40f), UiShape.Diamond,
             UiColor.White);
         pointer.Outline = new UiOutline(UiStyle.Ink, 3f);
-        var percent = UiKit.Label(panel.GameObject, "PartPercent", "0/100", new Vector2(1f, 0f), new Vector2(-62f, 58f), new Vector2(110f, 44f),
-            30f, UiColor.White);
-        var stamp = UiKit.Label(panel.GameObject, StampName, "COMPLETE!", new Vector2(0.5f), new Vector2(0f, -8f), new Vector2(360f, 90f),
-            60f, UiStyle.Play);
+        var percent = UiKit.Label(panel.GameObject, "PartPercent", "0/100", new Vector2(1f, 0f), new Vector2(-62f, 34f), new Vector2(110f, 40f),
+            28f, UiColor.White);
+        var stamp = UiKit.Label(panel.GameObject, StampName, "COMPLETE!", new Vector2(0.5f), new Vector2(0f, -8f), new Vector2(400f, 80f),
+            56f, UiStyle.Play);
         stamp.GameObject.SetActive(false);
         var animator = panel.GameObject.AddComponent<Animator>(a =>
         {
