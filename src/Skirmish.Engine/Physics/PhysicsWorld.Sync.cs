@@ -8,6 +8,7 @@ namespace Skirmish.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<PhysicsBody> _writeBack = new();
+    private bool _brokenPoseReported;
 
     private void PushPoses(float dt)
     {
@@ -15,6 +16,14 @@ public sealed partial class PhysicsWorld
         {
             var body = _bodies[i];
             var moved = body.Node.Version != body.NodeVersion;
+            if (moved && !IsFinitePose(body.Node))
+            {
+                // A broken pose must never reach the solver (it would poison every body it touches): keep the
+                // body where it was and put the node back on it.
+                ReportBrokenPose(body.Node);
+                body.WriteNode();
+                continue;
+            }
             if ((moved || body.HasChildShapes) && ShapesOutOfDate(body, moved))
             {
                 Rebuild(body);
@@ -188,6 +197,24 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>The world angular velocity that turns <paramref name="from"/> into <paramref name="to"/> in <paramref name="dt"/>.</summary>
+    private static bool IsFinitePose(Objects.Transform node)
+    {
+        var p = node.Position;
+        var q = node.Rotation;
+        return float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z)
+            && float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
+    }
+
+    private void ReportBrokenPose(Objects.Transform node)
+    {
+        if (_brokenPoseReported) return;
+        _brokenPoseReported = true;
+        Console.Error.WriteLine($"Physics: '{PathOf(node)}' was given a position or rotation that is not a number; its body keeps its last pose.");
+    }
+
+    private static string PathOf(Objects.Transform node) =>
+        node.Parent is null ? node.GameObject.Name : PathOf(node.Parent) + "/" + node.GameObject.Name;
+
     internal static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)
     {
         var delta = Quaternion.Normalize(to * Quaternion.Conjugate(from));

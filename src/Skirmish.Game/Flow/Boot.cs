@@ -2,6 +2,7 @@ using Skirmish.Engine.Objects;
 using Skirmish.Game.Crafting;
 using Skirmish.Game.Debug;
 using Skirmish.Game.Effects;
+using Skirmish.Game.Enemies;
 
 namespace Skirmish.Game.Flow;
 
@@ -16,6 +17,7 @@ public sealed class Boot : Behaviour
     internal SceneSwitch? _sceneSwitch;
     internal LevelsProgress? _levelsProgress;
     internal SoundController? _soundController;
+    internal EnemyHealthMultiplier? _enemyHealthMultiplier;
     internal EventSystemHelper? _eventSystemHelper;
     internal GameDebug? _gameDebug;
 
@@ -40,6 +42,7 @@ public sealed class Boot : Behaviour
         }
         _sceneSwitch?.Init();
         _soundController?.Init();
+        _enemyHealthMultiplier?.Init();
         // The stored mute and vibration switches hold from the first frame, not only once the settings panel opens.
         Settings.ApplyStored(Runtime);
         _eventSystemHelper?.Init();

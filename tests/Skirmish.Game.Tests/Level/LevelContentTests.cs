@@ -109,8 +109,12 @@ public sealed class LevelContentTests : IDisposable
             Assert.Same(stage, parts.Stages.CurrentStage);
             Assert.True(_kit.Harness.Host.StepUntil(() => stage.Enemies.Count == stage.EnemyMarkers.Count, 60 * 10));
             Assert.True(stage.TileFadeIn!.Completed);
-            LevelKit.KillAll(stage);
-            Assert.True(stage.IsCompleted);
+            // Real enemies are protected for a moment after they spawn and count once their finish has played.
+            Assert.True(_kit.Harness.Host.StepUntil(() =>
+            {
+                LevelKit.KillAll(stage);
+                return stage.IsCompleted;
+            }, 60 * 10), $"stage {i} completes once its enemies are killed");
             AssertFinite(parts.Player.Player.GameObject);
         }
 

@@ -1,4 +1,6 @@
 using Skirmish.Engine.Animation;
+using Skirmish.Game.Content.Enemies;
+using Skirmish.Game.Content.Props;
 using Skirmish.Game.Core;
 using Skirmish.Game.Level;
 
@@ -29,9 +31,30 @@ internal sealed class LevelLibrary
     {
         _worlds = worlds;
         Themes = [.. worlds.Themes.Values];
-        foreach (var kind in Enum.GetValues<EnemyKind>()) _enemies[kind] = LevelEnemies.Build(kind, Palette);
-        foreach (var kind in Enum.GetValues<ObjectKind>()) _objects[kind] = LevelObjects.Build(kind, Palette);
+        var enemies = new EnemyTemplates(worlds.Themes);
+        foreach (var kind in Enum.GetValues<EnemyKind>()) _enemies[kind] = new EnemyTemplate(enemies.Get(ToEnemyKind(kind)));
+        var props = new PropTemplates();
+        foreach (var kind in Enum.GetValues<ObjectKind>()) _objects[kind] = new DOTemplate(props.Get(ToPropKind(kind)));
     }
+
+    private static Skirmish.Game.Content.Enemies.EnemyKind ToEnemyKind(EnemyKind kind) => kind switch
+    {
+        EnemyKind.Runner => Skirmish.Game.Content.Enemies.EnemyKind.Runner,
+        EnemyKind.Brute => Skirmish.Game.Content.Enemies.EnemyKind.Brute,
+        EnemyKind.Lobber => Skirmish.Game.Content.Enemies.EnemyKind.Lobber,
+        EnemyKind.ShieldGrunt => Skirmish.Game.Content.Enemies.EnemyKind.ShieldGrunt,
+        EnemyKind.Goblin => Skirmish.Game.Content.Enemies.EnemyKind.Goblin,
+        _ => Skirmish.Game.Content.Enemies.EnemyKind.Grunt,
+    };
+
+    private static PropKind ToPropKind(ObjectKind kind) => kind switch
+    {
+        ObjectKind.Barrel => PropKind.BarrelRed,
+        ObjectKind.GasTank => PropKind.GasTank,
+        ObjectKind.CoinChest => PropKind.CoinChest,
+        ObjectKind.CoinPot => PropKind.CoinPot,
+        _ => PropKind.Crate,
+    };
 
     /// <summary>The library of <paramref name="worlds"/>, made on first use and kept for the run.</summary>
     public static LevelLibrary For(WorldsContent worlds)

@@ -1,10 +1,13 @@
 using System.Numerics;
+using Skirmish.Engine;
+using Skirmish.Engine.Assets;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Rendering;
 using Skirmish.Game.Content.Levels;
 using Skirmish.Game.Core;
 using Skirmish.Game.Debug;
 using Skirmish.Game.Effects;
+using Skirmish.Game.Enemies;
 using Skirmish.Game.Flow;
 
 namespace Skirmish.Game.Content.Scenes;
@@ -15,12 +18,16 @@ namespace Skirmish.Game.Content.Scenes;
 /// </summary>
 internal static class LevelScene
 {
+    // The enemy health table is authored text; read it once per run.
+    private static readonly Lazy<string> _enemyHealthTable = new(() => new TextAssets().Load("Enemies/enemy_health.csv"));
+
     public static void Build(GameContent content, Theme theme)
     {
         var boot = new GameObject("Boot");
         var levelsProgress = boot.AddComponent<LevelsProgress>(p =>
             p.Author(content.Worlds.PreparedWorld, content.Worlds.Worlds, content.Worlds.BonusLevelTheme));
         var soundController = boot.AddComponent<SoundController>();
+        var healthMultiplier = boot.AddComponent<EnemyHealthMultiplier>(m => m._textAsset = _enemyHealthTable.Value);
         var gameDebug = boot.AddComponent<GameDebug>(d => d.DisableAdsAuthored = content.NoAds);
         boot.AddComponent<FPSUnlocker>();
         var sceneSwitch = new GameObject("SceneSwitch").AddComponent<SceneSwitch>();
@@ -31,12 +38,14 @@ internal static class LevelScene
             b._levelsProgress = levelsProgress;
             b._sceneSwitch = sceneSwitch;
             b._soundController = soundController;
+            b._enemyHealthMultiplier = healthMultiplier;
             b._eventSystemHelper = eventSystem;
             b._gameDebug = gameDebug;
         });
 
         var environment = new GameObject("Environment");
         environment.AddComponent<SceneEnvironment>(e => e._theme = theme);
+        EnemyLayers.Configure(Runtime.RequireCurrent().Physics.LayerMatrix);
         LevelContent.BuildLevelScene(content.Worlds, theme);
         LevelBackdrop.Build(theme);
 
