@@ -1,3 +1,4 @@
+using Skirmish.Engine.Input;
 using Skirmish.Engine.Objects;
 
 namespace Skirmish.Game.Debug;
@@ -5,12 +6,19 @@ namespace Skirmish.Game.Debug;
 /// <summary>
 /// Debug switches on the start-up object. <see cref="DisableAds"/> turns every advertisement off for the run:
 /// interstitial requests run their action at once and rewards that need a rewarded ad are granted at once.
+/// F3 shows and hides the debug overlay (see GameDebug.Overlay.cs) with the frame-rate read-out.
 /// </summary>
-public sealed class GameDebug : Behaviour
+public sealed partial class GameDebug : Behaviour
 {
     private bool _disableAds;
 
+    /// <summary>The frame-rate read-out, shown and hidden with the overlay; optional.</summary>
+    internal GameObject? _fpsCounter;
+
     public static bool DisableAds { get; private set; }
+
+    /// <summary>The overlay is on screen. Hidden at launch; kept across level scenes for the rest of the run.</summary>
+    public static bool OverlayVisible { get; private set; }
 
     /// <summary>Authoring: the value <see cref="Init"/> gives to <see cref="DisableAds"/>.</summary>
     public bool DisableAdsAuthored
@@ -28,6 +36,20 @@ public sealed class GameDebug : Behaviour
     /// </summary>
     public static void DisableAdsForRun() => DisableAds = true;
 
+    /// <summary>Shows or hides the overlay (F3).</summary>
+    public static void ToggleOverlay() => OverlayVisible = !OverlayVisible;
+
+    protected override void OnUpdate()
+    {
+        if (Runtime.Input.KeyPressed(Key.F3)) ToggleOverlay();
+        if (_fpsCounter is { } fps && fps.ActiveSelf != OverlayVisible) fps.SetActive(OverlayVisible);
+        if (OverlayVisible) DrawOverlay();
+    }
+
     /// <summary>Test isolation.</summary>
-    internal static void ResetStatics() => DisableAds = false;
+    internal static void ResetStatics()
+    {
+        DisableAds = false;
+        OverlayVisible = false;
+    }
 }

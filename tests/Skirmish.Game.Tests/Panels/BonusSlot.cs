@@ -1,0 +1,34 @@
+using Skirmish.Game.Content.Scenes.Panels;
+using Skirmish.Game.Content.Ui;
+using Skirmish.Game.Core;
+using Skirmish.Game.Flow;
+using Skirmish.Game.Tests.Scenes;
+
+namespace Skirmish.Game.Tests.Panels;
+
+/// <summary>The bonus slot of the first cycle world (counter 8, "Level_Dunes") on the real scenes.</summary>
+internal static class BonusSlot
+{
+    public const int Level = 8;
+    public const string SlotScene = "Level_Dunes";
+    public const string BonusScene = "Level_Treasure";
+
+    /// <summary>Opens the slot's level and builds the offer over it, unopened.</summary>
+    public static BonusLevelPanel Enter(GameScenesFixture scenes)
+    {
+        scenes.Game.Store.SetInt(StoreKeys.Level, Level);
+        scenes.OpenFirstLevel();
+        Assert.Equal(SlotScene, scenes.Game.Runtime.Scenes.ActiveScene.Name);
+        Assert.True(LevelsProgress.OpenBonusLevelPanel);
+        return BonusLevelPanelUi.Build(UiKit.Canvas("PanelsCanvas", 10));
+    }
+
+    /// <summary>As the game controller does on an unanswered slot; then lets the rewarded ad load.</summary>
+    public static BonusLevelPanel Offer(GameScenesFixture scenes)
+    {
+        var panel = Enter(scenes);
+        panel.Open();
+        scenes.Host.Run(1f);
+        return panel;
+    }
+}
