@@ -8,7 +8,8 @@ namespace Skirmish.Game.Bosses;
 /// <summary>
 /// The boss's bubble: a translucent pass over its body that fades in while the boss is invulnerable and out when it
 /// is not, never before an initial delay has passed. A fade started while another runs does not stop it; both run to
-/// their end on the same material, so the pass is added once per fade-in and removed once per fade-out.
+/// their end on the same material, so the pass is added once per fade-in and removed once per fade-out. The newest
+/// fade sets the alpha, and it starts from the alpha showing, so turning mid-fade never makes the bubble jump.
 /// </summary>
 public sealed class BossShield : Behaviour
 {
@@ -27,6 +28,8 @@ public sealed class BossShield : Behaviour
     [NotCopied] private float _startAlpha;
     [NotCopied] private bool _active;
     [NotCopied] private bool _lastActive;
+    [NotCopied] private float _shown;
+    [NotCopied] private int _latestFade;
     private readonly List<Fade> _fades = new(4);
 
     /// <summary>The bubble should show now.</summary>
@@ -64,7 +67,7 @@ public sealed class BossShield : Behaviour
     {
         if (_material is null) return;
         if (fadeIn) _enemyAppearance?.AddSharedMaterial(_material);
-        _fades.Add(new Fade(fadeIn, 0f));
+        _fades.Add(new Fade(fadeIn, fadeIn ? _shown : 1f - _shown, ++_latestFade));
     }
 
     /// <summary>One frame of a fade; true on the frame it ends.</summary>
@@ -73,12 +76,15 @@ public sealed class BossShield : Behaviour
         var duration = current.In ? _turnOnTime : _turnOffTime;
         var t = current.T + (duration > 0f ? Time.DeltaTime / duration : 1f);
         next = current with { T = t };
-        var shown = MathEx.Clamp01(current.In ? t : 1f - t);
-        _material!.BaseColor = _material.BaseColor.WithAlpha(_startAlpha * shown);
+        if (current.Serial == _latestFade)
+        {
+            _shown = MathEx.Clamp01(current.In ? t : 1f - t);
+            _material!.BaseColor = _material.BaseColor.WithAlpha(_startAlpha * _shown);
+        }
         if (t < 1f) return false;
-        if (!current.In) _enemyAppearance?.RemoveSharedMaterial(_material);
+        if (!current.In) _enemyAppearance?.RemoveSharedMaterial(_material!);
         return true;
     }
 
-    private readonly record struct Fade(bool In, float T);
+    private readonly record struct Fade(bool In, float T, int Serial);
 }
