@@ -19,6 +19,13 @@ public class BossAnimator : EnemyAnimator, IAnimationEvents
     internal BossMovement? _bossMovement;
     internal Sound? _callSound;
 
+    protected override void OnCreate()
+    {
+        // It shares the animator's object, so an animator left unauthored is the one beside it.
+        _animator ??= GetComponent<EngineAnimator>();
+        base.OnCreate();
+    }
+
     protected override void OnUpdate()
     {
         if (_animator is null || _bossMovement is null) return;
