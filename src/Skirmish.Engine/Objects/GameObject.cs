@@ -28,7 +28,7 @@ public sealed partial class GameObject
             Scene = parent.GameObject.Scene;
             Layer = parent.GameObject.Layer;
             Transform.AttachTo(parent, worldPositionStays: false);
-            ActiveInHierarchyCached = parent.GameObject.ActiveInHierarchyCached;
+            ActiveInHierarchyCached = parent.GameObject.ActiveInHierarchy;
         }
         else
         {

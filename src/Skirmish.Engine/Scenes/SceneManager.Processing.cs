@@ -50,6 +50,9 @@ public sealed partial class SceneManager
             foreach (var held in _pending)
                 if (held.UnloadTarget is null) held.IsDiscarded = true;
             _pending.RemoveAll(static o => o.IsDiscarded);
+            // Held loads asked for in the same frame, still waiting in this batch, go the same way.
+            foreach (var held in _batch)
+                if (held != operation && !held.IsDone && held.UnloadTarget is null && !held.AllowSceneActivation) held.IsDiscarded = true;
         }
         var scene = CreateScene(definition.Name, definition.BuildIndex);
         if (operation.Mode == LoadSceneMode.Single) ActiveScene = scene;

@@ -10,6 +10,7 @@ public sealed class DOCoins : DOBase
     internal int _minCoins;
     internal int _maxCoins;
     internal float _chance;
+    internal CoinsEffect? _coinsEffectText;
     internal EffectController? _coinsEffect;
     internal Sound? _coinsSound;
     internal Sound? _destructionSound;
@@ -23,6 +24,7 @@ public sealed class DOCoins : DOBase
         {
             EffectFactory.Create(_coinsEffect, EffectCenter);
             Currency.ChangeValue(paid);
+            CoinsEffect.Create(_coinsEffectText, EffectCenter.Position, paid);
             sound = _coinsSound;
         }
         else

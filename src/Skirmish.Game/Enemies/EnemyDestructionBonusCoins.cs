@@ -10,6 +10,7 @@ public sealed class EnemyDestructionBonusCoins : EnemyDestructionBonus
     internal int _minCoins;
     internal int _maxCoins;
     internal float _chance;
+    internal CoinsEffect? _coinsEffectText;
     internal EffectController? _coinsEffect;
     internal Sound? _sound;
 
@@ -18,6 +19,7 @@ public sealed class EnemyDestructionBonusCoins : EnemyDestructionBonus
         var coins = CoinBonus.Roll(Runtime.Random, _chance, _minCoins, _maxCoins);
         if (coins is null) return;
         Currency.ChangeValue(coins.Value);
+        CoinsEffect.Create(_coinsEffectText, Transform.Position, coins.Value);
         EffectFactory.Create(_coinsEffect, Transform);
         _sound?.PlayOneShot(null);
     }

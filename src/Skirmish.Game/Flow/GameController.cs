@@ -25,6 +25,7 @@ public sealed partial class GameController
     internal GameObject? _defeatPanel;
     internal GameObject? _craftButton;
     internal UiText? _level;
+    internal BonusLevelPanel? _bonusLevelPanel;
 
     private bool _gameOver;
     private bool _gameOverWithDelay;
@@ -46,6 +47,7 @@ public sealed partial class GameController
 
     protected override void OnStart()
     {
+        if (LevelsProgress.OpenBonusLevelPanel) _bonusLevelPanel?.Open();
         var animator = _victoryPanel?.GetComponent<Animator>();
         if (animator is not null) animator.KeepStateOnDisable = true;
     }

@@ -141,10 +141,14 @@ public sealed class QueryTests : IDisposable
     public void Queries_DoNotAllocate()
     {
         var world = _scene.World;
-        world.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, LayerMask.All, out _);
-        world.SphereCastAll(Vector3.Zero, 0.3f, Vector3.UnitZ, 20f, LayerMask.All, _hits);
-        world.SphereCast(Vector3.Zero, 0.3f, Vector3.UnitZ, 20f, LayerMask.All, out _);
-        world.OverlapSphere(new Vector3(0f, 0f, 4.5f), 1.2f, _colliders);
+        // Warm up long enough for every list to reach its size and the JIT to settle on final code.
+        for (var i = 0; i < 200; i++)
+        {
+            world.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, LayerMask.All, out _);
+            world.SphereCastAll(Vector3.Zero, 0.3f, Vector3.UnitZ, 20f, LayerMask.All, _hits);
+            world.SphereCast(Vector3.Zero, 0.3f, Vector3.UnitZ, 20f, LayerMask.All, out _);
+            world.OverlapSphere(new Vector3(0f, 0f, 4.5f), 1.2f, _colliders);
+        }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 100; i++)

@@ -46,6 +46,7 @@ public sealed class GameTestRuntime : IDisposable
         SceneSwitch.ResetStatics();
         EventSystemHelper.ResetStatics();
         Boot.InterstitialRequested = false;
+        Skirmish.Game.Economy.EconomyStatics.Reset();
         Skirmish.Game.Player.Player.ResetStatics();
         Skirmish.Game.Player.PlayerPath.ResetStatics();
         Skirmish.Game.Level.LevelInitialization.ResetStatics();

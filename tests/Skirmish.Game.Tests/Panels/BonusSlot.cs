@@ -20,7 +20,10 @@ internal static class BonusSlot
         scenes.OpenFirstLevel();
         Assert.Equal(SlotScene, scenes.Game.Runtime.Scenes.ActiveScene.Name);
         Assert.True(LevelsProgress.OpenBonusLevelPanel);
-        return BonusLevelPanelUi.Build(UiKit.Canvas("PanelsCanvas", 10));
+        // The scene's own offer opened itself at the level's start; these tests drive a fresh one of their own.
+        var own = scenes.Game.Runtime.Scenes.ActiveScene.FindComponent<BonusLevelPanel>(includeInactive: true);
+        own?.Transform.Parent?.GameObject.SetActive(false);
+        return BonusLevelPanelUi.Build(UiKit.Canvas("TestPanelsCanvas", 10));
     }
 
     /// <summary>As the game controller does on an unanswered slot; then lets the rewarded ad load.</summary>

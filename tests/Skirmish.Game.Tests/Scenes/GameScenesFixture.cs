@@ -36,14 +36,19 @@ public sealed class GameScenesFixture : IDisposable
         return GameController.Instance!;
     }
 
+    /// <summary>The object of that name; when several exist, the one under the most recently made root.</summary>
     public GameObject Find(string name)
     {
-        foreach (var scene in Game.Runtime.Scenes.LoadedScenes)
-            foreach (var root in scene.RootObjects)
+        var scenes = Game.Runtime.Scenes.LoadedScenes;
+        for (var s = scenes.Count - 1; s >= 0; s--)
+        {
+            var roots = scenes[s].RootObjects;
+            for (var r = roots.Count - 1; r >= 0; r--)
             {
-                var found = FindIn(root, name);
+                var found = FindIn(roots[r], name);
                 if (found is not null) return found;
             }
+        }
         throw new InvalidOperationException($"No object named '{name}' is open.");
     }
 

@@ -22,6 +22,7 @@ public static class KillBonuses
                 b._minCoins = minCoins;
                 b._maxCoins = maxCoins;
                 b._coinsEffect = GameEffects.All.Coins;
+                b._coinsEffectText = Scenes.Economy.CoinsEffectTemplate.Default;
                 b._sound = GameSounds.All.Coin;
             });
             _coins[(chance, minCoins, maxCoins)] = bonus;

@@ -101,6 +101,7 @@ public sealed class PropTemplates
                     d._maxCoins = 16;
                     d._chance = 1f;
                     d._coinsEffect = fx.Coins;
+                    d._coinsEffectText = Scenes.Economy.CoinsEffectTemplate.Default;
                     d._coinsSound = sfx.Coin;
                     d._destructionSound = sfx.WoodCrunch;
                 });
@@ -112,6 +113,7 @@ public sealed class PropTemplates
                     d._maxCoins = 7;
                     d._chance = 0.6f;
                     d._coinsEffect = fx.Coins;
+                    d._coinsEffectText = Scenes.Economy.CoinsEffectTemplate.Default;
                     d._coinsSound = sfx.Coin;
                     d._destructionSound = sfx.PotBreak;
                 });

@@ -4,6 +4,8 @@ using Skirmish.Engine.Assets;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Rendering;
 using Skirmish.Game.Content.Levels;
+using Skirmish.Game.Content.Scenes.Panels;
+using Skirmish.Game.Content.Ui;
 using Skirmish.Game.Core;
 using Skirmish.Game.Debug;
 using Skirmish.Game.Effects;
@@ -51,6 +53,11 @@ internal static class LevelScene
 
         var controller = new GameObject("GameController");
         var ui = LevelSceneUi.Build(content);
+        var panels = UiKit.Canvas("PanelsCanvas", 10);
+        var bonusLevelPanel = BonusLevelPanelUi.Build(panels);
+        var pause = PausePanelUi.Build(panels);
+        gameDebug._fpsCounter = DebugPanelUi.BuildFpsCounter(panels).GameObject;
+        new GameObject("Video").AddComponent<Video>();
         controller.AddComponent<GameController>(g =>
         {
             g._victoryDelay = 1.2f;
@@ -61,7 +68,9 @@ internal static class LevelScene
             g._defeatPanel = ui.DefeatPanel;
             g._craftButton = ui.CraftButton;
             g._level = ui.VictoryCaption;
+            g._bonusLevelPanel = bonusLevelPanel;
         });
         ui.Wire(controller.GetComponent<GameController>()!);
+        ui.PauseButton.OnClick.Add(pause.Open);
     }
 }

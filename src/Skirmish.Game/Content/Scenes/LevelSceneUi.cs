@@ -3,6 +3,7 @@ using Skirmish.Engine.Animation;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Content.Audio;
+using Skirmish.Game.Content.Scenes.Economy;
 using Skirmish.Game.Content.Ui;
 using Skirmish.Game.Effects;
 using Skirmish.Game.Core;
@@ -21,6 +22,7 @@ internal sealed class LevelSceneUi
     public GameObject DefeatPanel { get; private set; } = null!;
     public GameObject CraftButton { get; private set; } = null!;
     public UiText VictoryCaption { get; private set; } = null!;
+    public UiButton PauseButton { get; private set; } = null!;
 
     public static LevelSceneUi Build(GameContent content)
     {
@@ -30,6 +32,10 @@ internal sealed class LevelSceneUi
         ui.BuildGamePanel(canvas);
         ui.BuildVictoryPanel(canvas);
         ui.BuildDefeatPanel(canvas);
+        UpgradesUi.Build(ui.StartPanel, content.Weapons.List);
+        CoinCounterUi.Build(ui.StartPanel);
+        CoinCounterUi.Build(ui.GamePanel, inGame: true, CoinCounterUi.GamePanelTop);
+        OfflineCoinsUi.Build(canvas);
         return ui;
     }
 
@@ -138,7 +144,7 @@ internal sealed class LevelSceneUi
     {
         GamePanel = UiKit.Panel(canvas, "GamePanel", active: false);
         UiKit.Fill(GamePanel, "TouchSurface", UiColor.Clear, raycast: true);
-        UiKit.IconButton(GamePanel, "Pause", UiShape.Pause, new Vector2(1f, 1f), new Vector2(-80f, -80f), 90f,
+        PauseButton = UiKit.IconButton(GamePanel, "Pause", UiShape.Pause, new Vector2(1f, 1f), new Vector2(-80f, -80f), 90f,
             UiStyle.Blue, UiStyle.BlueDark, static () => { });
     }
 
@@ -157,6 +163,7 @@ internal sealed class LevelSceneUi
         var next = UiKit.Button(card, "Next", "NEXT", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(380f, 130f),
             UiStyle.Play, UiStyle.PlayDark, static () => { }, 64f);
         Bind(next, static c => c.NextLevel());
+        VictoryRewardUi.Build(card);
         AddPopIn(VictoryPanel, "Card");
         AddJingle(VictoryPanel, SoundLibrary.Victory);
     }
