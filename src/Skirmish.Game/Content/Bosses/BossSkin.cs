@@ -21,7 +21,7 @@ public static class BossSkin
     private static readonly Material _body = new(Color.White, "Boss body") { Smoothness = 0.2f };
     private static readonly Material _armour = new(Color.White, "Boss armour") { Smoothness = 0.8f };
 
-    private static readonly Color _steel = Shapes.Hex(0x3A3F4B);
+    private static readonly Color _steel = Shapes.Hex(0x6B7380);
     private static readonly Color _leather = Shapes.Hex(0x2B2118);
     private static readonly Color _bone = Shapes.Hex(0xF2EAD3);
 
@@ -40,7 +40,7 @@ public static class BossSkin
             SkinStyle.Goblin => Shapes.Hex(0x5AAE4A),
             _ => Shapes.Hex(0xC68642),
         };
-        return new Colors(skin, Color.Lerp(_leather, ToColor(palette.GroundAlt), 0.3f), Color.Lerp(_steel, accent, 0.35f), accent);
+        return new Colors(skin, Color.Lerp(_leather, ToColor(palette.GroundAlt), 0.3f), Color.Lerp(_steel, accent, 0.2f), accent);
     }
 
     /// <summary>The skin list of <paramref name="theme"/>: one skin, which always pays a large coin bonus.</summary>
@@ -123,7 +123,7 @@ public static class BossSkin
         foreach (var (upper, lower) in new[] { (Humanoid.UpperLegLeft, Humanoid.LowerLegLeft), (Humanoid.UpperLegRight, Humanoid.LowerLegRight) })
         {
             mesh.AddPart(Bone(upper), Mesh.Box(new Vector3(0.2f * w, 0.22f, 0.06f)), new Vector3(0f, -0.12f, 0.09f * w), one, c.Armour);
-            mesh.AddPart(Bone(lower), Mesh.Sphere(0.085f * w, 10, 6), new Vector3(0f, 0f, 0.06f), new Vector3(1f, 0.8f, 0.7f), c.Armour);
+            mesh.AddPart(Bone(lower), Mesh.Sphere(0.065f * w, 10, 6), new Vector3(0f, 0f, 0.07f), new Vector3(1f, 0.8f, 0.6f), c.Armour);
             mesh.AddPart(Bone(lower), Mesh.Box(new Vector3(0.17f * w, 0.12f, 0.3f)), new Vector3(0f, -0.42f, 0.05f), one, dark);
         }
         return mesh;

@@ -22,7 +22,7 @@ public sealed record BossStats(
     /// <summary>Three modules for the three stages of every boss level; the last holds out longest.</summary>
     public static BossStats Default { get; } = new(
         HealthModules: [150f, 200f, 300f],
-        Scale: 2.3f,
+        Scale: 2f,
         Speed: 6f,
         SpeedInAttack: 1.6f,
         TurnSpeed: 160f,
