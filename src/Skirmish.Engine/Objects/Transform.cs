@@ -38,7 +38,7 @@ public sealed class Transform
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set { _localRotation = SafeNormalize(value); MarkDirty(); }
     }
 
     public Vector3 LocalScale
@@ -93,15 +93,24 @@ public sealed class Transform
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         _localPosition = position;
-        _localRotation = Quaternion.Normalize(rotation);
+        _localRotation = SafeNormalize(rotation);
         MarkDirty();
+    }
+
+    /// <summary>A zero or broken quaternion would normalise to NaN and poison everything below: it reads as no turn.</summary>
+    private static Quaternion SafeNormalize(Quaternion q)
+    {
+        var lengthSquared = q.LengthSquared();
+        return lengthSquared > 1e-12f && float.IsFinite(lengthSquared) ? Quaternion.Normalize(q) : Quaternion.Identity;
     }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Matrix4x4.Invert(LocalToWorld, out var inverse);
+        // A parent scaled to nothing has no inverse: fall back to undoing position and rotation only.
+        if (!Matrix4x4.Invert(LocalToWorld, out var inverse))
+            return Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
         return Vector3.Transform(world, inverse);
     }
 

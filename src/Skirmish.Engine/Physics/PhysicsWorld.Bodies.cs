@@ -128,7 +128,8 @@ public sealed partial class PhysicsWorld
             ApplyMass(body);
             ApplyMotionType(body);
         }
-        body.TeleportToNode();
+        if (IsFinitePose(node)) body.TeleportToNode();
+        else ReportBrokenPose(node);
         return body;
     }
 

@@ -48,6 +48,8 @@ public sealed partial class PhysicsWorld
         ResizeShapes(body);
         if (body.Index < 0) return;
         var node = body.Node;
+        // Parts placed from a broken pose would carry the NaN into the shapes; they keep their places until it mends.
+        if (!IsFinitePose(node)) return;
         var nodeRotation = node.Rotation;
         var nodePosition = node.Position;
         var inverse = Quaternion.Conjugate(nodeRotation);

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Skirmish.Engine.Maths;
 
 namespace Skirmish.Engine.Physics;
 
@@ -9,6 +11,7 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<PhysicsBody> _writeBack = new();
     private bool _brokenPoseReported;
+    private bool _brokenStepReported;
 
     private void PushPoses(float dt)
     {
@@ -151,6 +154,11 @@ public sealed partial class PhysicsWorld
         SortByDepth(_writeBack);
         foreach (var body in _writeBack)
         {
+            if (!IsFiniteState(body.Body))
+            {
+                ResetBrokenBody(body);
+                continue;
+            }
             if (body.Rigidbody!.MotionType == MotionType.Kinematic && body.KinematicTargeted)
             {
                 // The body was sent exactly here: write the target itself so the node never drifts.
@@ -196,14 +204,11 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>The world angular velocity that turns <paramref name="from"/> into <paramref name="to"/> in <paramref name="dt"/>.</summary>
-    private static bool IsFinitePose(Objects.Transform node)
-    {
-        var p = node.Position;
-        var q = node.Rotation;
-        return float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z)
-            && float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
-    }
+    private static bool IsFinitePose(Objects.Transform node) => node.Position.IsFinite() && node.Rotation.IsFinite();
+
+    private static bool IsFiniteState(RigidBody jitter) =>
+        jitter.Position.ToNumerics().IsFinite() && jitter.Orientation.ToNumerics().IsFinite()
+        && jitter.Velocity.ToNumerics().IsFinite() && jitter.AngularVelocity.ToNumerics().IsFinite();
 
     private void ReportBrokenPose(Objects.Transform node)
     {
@@ -212,9 +217,26 @@ public sealed partial class PhysicsWorld
         Console.Error.WriteLine($"Physics: '{PathOf(node)}' was given a position or rotation that is not a number; its body keeps its last pose.");
     }
 
+    /// <summary>
+    /// The solver left this body with a pose or velocity that is not a number: it goes back to its node's pose (the last
+    /// good one), stopped, before the next step can spread the NaN to everything it touches; the node is not written.
+    /// </summary>
+    private void ResetBrokenBody(PhysicsBody body)
+    {
+        if (!_brokenStepReported)
+        {
+            _brokenStepReported = true;
+            Console.Error.WriteLine($"Physics: the body of '{PathOf(body.Node)}' was simulated into a position or velocity that is not a number; it was put back at its last pose and stopped.");
+        }
+        body.Body.Velocity = JVector.Zero;
+        body.Body.AngularVelocity = JVector.Zero;
+        body.TeleportToNode();
+    }
+
     private static string PathOf(Objects.Transform node) =>
         node.Parent is null ? node.GameObject.Name : PathOf(node.Parent) + "/" + node.GameObject.Name;
 
+    /// <summary>The world angular velocity that turns <paramref name="from"/> into <paramref name="to"/> in <paramref name="dt"/>.</summary>
     internal static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)
     {
         var delta = Quaternion.Normalize(to * Quaternion.Conjugate(from));

@@ -35,6 +35,8 @@ public sealed partial class PhysicsWorld : IDisposable
         LayerMatrix = new LayerMatrix();
         LayerMatrix.Changed += OnLayerMatrixChanged;
         _world.BroadPhaseFilter = new LayerFilter(LayerMatrix);
+        // Replaces Jitter's default filter, which only concerns triangle meshes (the engine makes none).
+        _world.NarrowPhaseFilter = new LockedAxesFilter();
         _onBeginCollide = OnBeginCollide;
         _onEndCollide = OnEndCollide;
         _rayFilter = AcceptsProxy;

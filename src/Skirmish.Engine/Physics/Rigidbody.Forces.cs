@@ -57,17 +57,24 @@ public sealed partial class Rigidbody
         AddTorque(Vector3.Cross(position - WorldCenterOfMass, force), mode);
     }
 
-    /// <summary>Moves a kinematic body to <paramref name="position"/> during the next step, pushing what is in the way; teleports other kinds.</summary>
+    /// <summary>
+    /// Moves a kinematic body to <paramref name="position"/> during the next step, pushing what is in the way; teleports
+    /// other kinds. A position that is not a number is ignored.
+    /// </summary>
     public void MovePosition(Vector3 position)
     {
+        if (!position.IsFinite()) return;
         MoveTargetPosition = position;
         HasMovePosition = true;
     }
 
-    /// <summary>Turns a kinematic body to <paramref name="rotation"/> during the next step; teleports other kinds.</summary>
+    /// <summary>Turns a kinematic body to <paramref name="rotation"/> during the next step; teleports other kinds. Zero or NaN rotations are ignored.</summary>
     public void MoveRotation(Quaternion rotation)
     {
-        MoveTargetRotation = Quaternion.Normalize(rotation);
+        // A zero or broken rotation has no direction to turn to (normalising it gives NaN).
+        var unit = Quaternion.Normalize(rotation);
+        if (!unit.IsFinite()) return;
+        MoveTargetRotation = unit;
         HasMoveRotation = true;
     }
 

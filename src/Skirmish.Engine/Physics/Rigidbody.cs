@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skirmish.Engine.Maths;
 using Skirmish.Engine.Objects;
 
 namespace Skirmish.Engine.Physics;
@@ -101,12 +102,16 @@ public sealed partial class Rigidbody : Component
         }
     }
 
-    /// <summary>Linear velocity of the centre of mass in m/s. On a kinematic body: its own drift when no target is set.</summary>
+    /// <summary>
+    /// Linear velocity of the centre of mass in m/s. On a kinematic body: its own drift when no target is set.
+    /// Values that are not numbers are ignored, as by the forces.
+    /// </summary>
     public Vector3 Velocity
     {
         get => Body is not null && _motionType == MotionType.Dynamic ? Body.Body.Velocity.ToNumerics() : _velocity;
         set
         {
+            if (!value.IsFinite()) return;
             if (Body is null || _motionType != MotionType.Dynamic)
             {
                 _velocity = value;
@@ -117,12 +122,13 @@ public sealed partial class Rigidbody : Component
         }
     }
 
-    /// <summary>Angular velocity in radians per second about world axes.</summary>
+    /// <summary>Angular velocity in radians per second about world axes; values that are not numbers are ignored.</summary>
     public Vector3 AngularVelocity
     {
         get => Body is not null && _motionType == MotionType.Dynamic ? Body.Body.AngularVelocity.ToNumerics() : _angularVelocity;
         set
         {
+            if (!value.IsFinite()) return;
             if (Body is null || _motionType != MotionType.Dynamic)
             {
                 _angularVelocity = value;

@@ -88,3 +88,25 @@ public sealed class TemplateCopyTests : IDisposable
         Assert.Same(parent.Scene, copy.Scene);
     }
 }
+
+[Collection("Runtime")]
+public sealed class TransformRobustnessTests : IDisposable
+{
+    private readonly Runtime _runtime = new();
+
+    public void Dispose() => _runtime.Dispose();
+
+    [Fact]
+    public void ZeroRotation_AndAParentScaledToNothing_NeverProduceNaN()
+    {
+        var parent = new GameObject("parent");
+        parent.Transform.LocalScale = Vector3.Zero;
+        var child = new GameObject("child", parent.Transform);
+
+        child.Transform.LocalRotation = default;
+        child.Transform.Position = new Vector3(1, 2, 3);
+
+        Assert.Equal(Quaternion.Identity, child.Transform.LocalRotation);
+        Assert.True(float.IsFinite(child.Transform.LocalPosition.X) && float.IsFinite(child.Transform.Position.Y));
+    }
+}
