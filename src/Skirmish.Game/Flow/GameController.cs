@@ -26,6 +26,7 @@ public sealed partial class GameController
     internal GameObject? _craftButton;
     internal UiText? _level;
     internal BonusLevelPanel? _bonusLevelPanel;
+    internal UnlockingNewPart? _unlockingNewPart;
 
     private bool _gameOver;
     private bool _gameOverWithDelay;
@@ -71,6 +72,7 @@ public sealed partial class GameController
     {
         if (_gameOver) return;
         _gameOver = true;
+        _unlockingNewPart?.Init();
         if (force) FinishVictory();
         else StartWait(VictoryAfterDelay());
         var store = GameStore.Store;

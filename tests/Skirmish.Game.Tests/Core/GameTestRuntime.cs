@@ -47,6 +47,7 @@ public sealed class GameTestRuntime : IDisposable
         EventSystemHelper.ResetStatics();
         Boot.InterstitialRequested = false;
         Skirmish.Game.Economy.EconomyStatics.Reset();
+        CraftController.ResetStatics();
         Skirmish.Game.Player.Player.ResetStatics();
         Skirmish.Game.Player.PlayerPath.ResetStatics();
         Skirmish.Game.Level.LevelInitialization.ResetStatics();

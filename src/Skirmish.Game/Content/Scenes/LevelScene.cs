@@ -75,6 +75,7 @@ internal static class LevelScene
             g._craftButton = ui.CraftButton;
             g._level = ui.VictoryCaption;
             g._bonusLevelPanel = bonusLevelPanel;
+            g._unlockingNewPart = ui.UnlockingNewPart;
         });
         ui.Wire(controller.GetComponent<GameController>()!);
         ui.PauseButton.OnClick.Add(pause.Open);

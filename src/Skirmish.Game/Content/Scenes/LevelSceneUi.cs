@@ -4,7 +4,9 @@ using Skirmish.Engine.Objects;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Content.Audio;
 using Skirmish.Game.Content.Scenes.Economy;
+using Skirmish.Game.Content.Crafting;
 using Skirmish.Game.Content.Ui;
+using Skirmish.Game.Crafting;
 using Skirmish.Game.Effects;
 using Skirmish.Game.Core;
 using Skirmish.Game.Flow;
@@ -23,6 +25,7 @@ internal sealed class LevelSceneUi
     public GameObject CraftButton { get; private set; } = null!;
     public UiText VictoryCaption { get; private set; } = null!;
     public UiButton PauseButton { get; private set; } = null!;
+    public UnlockingNewPart UnlockingNewPart { get; private set; } = null!;
 
     public static LevelSceneUi Build(GameContent content)
     {
@@ -32,6 +35,7 @@ internal sealed class LevelSceneUi
         ui.BuildGamePanel(canvas);
         ui.BuildVictoryPanel(canvas);
         ui.BuildDefeatPanel(canvas);
+        ui.UnlockingNewPart = UnlockingNewPartUi.Build(ui.VictoryPanel.Transform.Find("Card")!.GameObject, content);
         UpgradesUi.Build(ui.StartPanel, content.Weapons.List);
         CoinCounterUi.Build(ui.StartPanel);
         CoinCounterUi.Build(ui.GamePanel, inGame: true, CoinCounterUi.GamePanelTop);
