@@ -6,8 +6,11 @@ using Skirmish.Game.Flow;
 namespace Skirmish.Game.Bosses;
 
 /// <summary>
-/// The boss of a level scene. Every level scene holds one; outside boss levels it removes itself as it is created.
+/// The boss of a level scene, on its root next to its <see cref="Enemy"/>. Every level scene holds one; outside boss
+/// levels it removes its whole object as it is created. It runs before the rest of its object is created, so a boss
+/// that leaves creates none of its other parts.
 /// </summary>
+[ExecutionOrder(-100)]
 public sealed class Boss : Behaviour
 {
     internal BossMovement? _bossMovement;
@@ -19,13 +22,17 @@ public sealed class Boss : Behaviour
     public BossMovement? Movement => _bossMovement;
     public BossAnimator? Animator => _bossAnimator;
 
-    /// <summary>The current level is a boss level.</summary>
+    /// <summary>The current level is a boss level (fixed when the boss is created).</summary>
     public bool IsActive => _isActive;
 
     protected override void OnCreate()
     {
         _enemy = GetComponent<Enemy>();
         _isActive = LevelsProgress.LevelType == LevelType.Boss;
-        if (!_isActive) GameObject.Destroy(GameObject);
+        if (_isActive) return;
+        // Switched off first: the destruction waits for the end of the frame, and until then nothing else of the
+        // boss may be created, dressed or started.
+        GameObject.SetActive(false);
+        GameObject.Destroy(GameObject);
     }
 }

@@ -8,7 +8,8 @@ public class StagePoint : Behaviour
     [NotCopied] private Stage? _stage;
 
     /// <summary>The index of the stage among this point's ancestors (0 outside any stage).</summary>
-    public int Index => _stage?.Index ?? 0;
+    /// <summary>The stage's index; found on demand, since points under stages that start hidden are never created.</summary>
+    public int Index => (_stage ?? GetComponentInParent<Stage>())?.Index ?? 0;
 
     public Stage? Stage => _stage;
 

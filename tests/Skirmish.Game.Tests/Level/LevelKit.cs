@@ -289,7 +289,12 @@ internal sealed class LevelKit : IDisposable
     /// <summary>Kills every enemy the stage has created so far.</summary>
     public static void KillAll(Stage stage)
     {
-        foreach (var enemy in stage.Enemies.ToList()) enemy.Health!.TakeDamage(1e6f, "");
+        foreach (var enemy in stage.Enemies.ToList())
+        {
+            // Shield carriers only take damage once their shield has broken.
+            foreach (var shield in enemy.GameObject.GetComponentsInChildren<Skirmish.Game.Bosses.Shield>()) shield.TakeDamage(1e6f, "");
+            enemy.Health!.TakeDamage(1e6f, "");
+        }
     }
 }
 

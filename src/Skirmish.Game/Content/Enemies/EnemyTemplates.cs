@@ -16,6 +16,7 @@ public sealed class EnemyTemplates
         var themeList = themes.Values.ToList();
         Lob = LobTemplate.Build();
         foreach (var kind in Enum.GetValues<EnemyKind>()) _templates[kind] = EnemyBuilder.Build(EnemyStats.For(kind), themeList, Lob);
+        Bosses.CarriedShields.Fit(_templates[EnemyKind.ShieldGrunt]);
     }
 
     /// <summary>The lobbers' projectile template.</summary>

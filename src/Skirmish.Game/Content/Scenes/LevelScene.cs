@@ -3,6 +3,7 @@ using Skirmish.Engine;
 using Skirmish.Engine.Assets;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Rendering;
+using Skirmish.Game.Content.Bosses;
 using Skirmish.Game.Content.Levels;
 using Skirmish.Game.Content.Scenes.Panels;
 using Skirmish.Game.Content.Ui;
@@ -50,12 +51,14 @@ internal static class LevelScene
         environment.AddComponent<SceneEnvironment>(e => e._theme = theme);
         EnemyLayers.Configure(Runtime.RequireCurrent().Physics.LayerMatrix);
         var level = LevelContent.BuildLevelScene(content.Worlds, theme);
+        BossContent.Build(theme);
         var player = level.Player;
         var weapons = WeaponsRig.Build(content.Weapons, player.Player.GameObject, player.CameraRig, player.Camera);
         LevelBackdrop.Build(theme);
 
         var controller = new GameObject("GameController");
         var ui = LevelSceneUi.Build(content);
+        BossHealthbarUi.Build(ui.GamePanel);
         var panels = UiKit.Canvas("PanelsCanvas", 10);
         var bonusLevelPanel = BonusLevelPanelUi.Build(panels);
         var pause = PausePanelUi.Build(panels);

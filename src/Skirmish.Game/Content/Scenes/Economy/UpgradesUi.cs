@@ -37,7 +37,7 @@ internal static class UpgradesUi
     {
         offered ??= DefaultOffered;
         var open = UiKit.Button(panel, "UpgradesButton", "UPGRADES", new Vector2(1f, 0f), new Vector2(-130f, 560f), new Vector2(220f, 110f),
-            UiStyle.Play, UiStyle.PlayDark, static () => { }, 34f);
+            UiStyle.Purple, UiStyle.Purple.Shade(0.65f), static () => { }, 34f);
         var label = open.GetComponentInChildren<UiText>()!;
         label.Wrap = false;
         label.ShrinkToFit = true;
