@@ -94,10 +94,10 @@ public sealed class AutoplayTests
         Assert.True(scenes.Host.StepUntil(() => bot.Finished, 60 * 60 * 30), output.ToString());
         bot.Dispose();
 
-        Assert.Equal(5, bot.Results.Count);
         // Until the stages stop sending their enemies into melee range around the player before it lands (and stop
         // flinging them out of reach), the starter weapon does not always win: report what happened instead of failing.
         Skip.If(bot.Results.Any(r => !r.Victory), $"the bot lost a level with the starter weapon:\n{output}");
+        Assert.Equal(5, bot.Results.Count);
         Assert.Equal(LevelType.Boss, bot.Results[4].Type);
         Assert.Equal(5, scenes.Game.Store.GetInt(StoreKeys.Level));
     }

@@ -40,10 +40,10 @@ public static class WeaponsRig
         {
             r._speed = 12f;
             r._sensitivity = new Vector2(120f, 90f);
-            // Wide enough to reach enemies that close in from the flanks, and one at arm's length some 30 degrees
-            // below the eye.
-            r._minRotation = new Vector2(-110f, -45f);
-            r._maxRotation = new Vector2(110f, 25f);
+            // Enemies that reach the player close in from every side, also from behind once it has jumped past them,
+            // and one at arm's length is some 30 degrees below the eye: the view turns nearly all the way round.
+            r._minRotation = new Vector2(-175f, -45f);
+            r._maxRotation = new Vector2(175f, 25f);
         });
         var cameraObject = camera.GameObject;
         if (cameraObject.GetComponent<CameraConstantWidth>() is null) cameraObject.AddComponent<CameraConstantWidth>();

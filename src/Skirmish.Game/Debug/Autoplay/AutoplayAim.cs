@@ -26,13 +26,19 @@ public static class AutoplayAim
         new(Euler.Normalize180(rigLocalEuler.Y), -Euler.Normalize180(rigLocalEuler.X));
 
     /// <summary>
+    /// The pair that puts the target under the crosshair, its yaw brought into (−180, 180]: the rig cannot turn
+    /// past half a turn, so a target just past it is reached by turning the other way round.
+    /// </summary>
+    public static Vector2 Wanted(Vector2 realized, Vector2 error) => new(Euler.Normalize180(realized.X + error.X), realized.Y + error.Y);
+
+    /// <summary>
     /// The drag, in normalised screens (x right, y up), that moves the rig's aimed pair from <paramref name="aimed"/>
     /// to the pair that puts the target under the crosshair, kept within the rig's limits so the thumb never pushes
     /// against them. <paramref name="realized"/> is where the rig points now (it lags the aimed pair).
     /// </summary>
     public static Vector2 Drag(Vector2 aimed, Vector2 realized, Vector2 error, Vector2 sensitivity, Vector2 min, Vector2 max)
     {
-        var wanted = Vector2.Max(Vector2.Min(realized + error, max), min);
+        var wanted = Vector2.Max(Vector2.Min(Wanted(realized, error), max), min);
         var delta = wanted - aimed;
         return new Vector2(sensitivity.X != 0f ? delta.X / sensitivity.X : 0f, sensitivity.Y != 0f ? delta.Y / sensitivity.Y : 0f);
     }

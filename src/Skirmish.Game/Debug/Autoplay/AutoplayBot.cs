@@ -200,7 +200,9 @@ public sealed class AutoplayBot : IInputSource, IDisposable
         var cameraNode = camera.Transform;
         var rayLayer = player.WeaponController?.Attack?.RayLayer ?? LayerMask.DefaultRaycastLayers;
         var realized = AutoplayAim.RealizedPair(rig.Transform.LocalEulerAngles);
-        var view = new AutoplayView(cameraNode.Position, cameraNode.Rotation, realized, rig.MinRotation, rig.MaxRotation);
+        var weapon = player.WeaponController?.Switch?.CurrentWeapon;
+        var muzzle = weapon is not null ? weapon.ShotPoint.Position : cameraNode.Position;
+        var view = new AutoplayView(cameraNode.Position, muzzle, cameraNode.Rotation, realized, rig.MinRotation, rig.MaxRotation);
         if (!_targets.TryFind(player.Transform.Position, view, _runtime.Physics, rayLayer, out var aimPoint)) return;
 
         var error = AutoplayAim.AngularError(cameraNode.Position, cameraNode.Rotation, aimPoint);
@@ -216,7 +218,6 @@ public sealed class AutoplayBot : IInputSource, IDisposable
         }
         _pointer = ToPixels(screen, reachable);
 
-        var weapon = player.WeaponController?.Switch?.CurrentWeapon;
         if (weapon is { Data.AutomaticShooting: false } && ReadyToRelease(weapon, error, realized, rig.AimedRotation))
         {
             _held = false;

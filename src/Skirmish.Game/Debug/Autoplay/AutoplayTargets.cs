@@ -60,7 +60,7 @@ public sealed class AutoplayTargets : IDisposable
                 fallback = candidate.Point;
                 reachableFallback = true;
             }
-            if (!TryVisiblePoint(candidate, view.Eye, physics, rayLayer, out var point)) continue;
+            if (!TryVisiblePoint(candidate, view, physics, rayLayer, out var point)) continue;
             aimPoint = point;
             _candidates.Clear();
             return true;
@@ -101,27 +101,31 @@ public sealed class AutoplayTargets : IDisposable
     private void Add(Enemy? enemy, ProjectileEnemy? projectile, Vector3 point, Vector3 from) =>
         _candidates.Add(new Candidate(enemy, projectile, point, Vector3.DistanceSquared(point, from)));
 
-    private static bool TryVisiblePoint(in Candidate candidate, Vector3 eye, PhysicsWorld physics, LayerMask rayLayer, out Vector3 point)
+    /// <summary>A point on the target that both the view and the shots reach (a shot leaves the muzzle, below and beside the eye).</summary>
+    private static bool TryVisiblePoint(in Candidate candidate, in AutoplayView view, PhysicsWorld physics, LayerMask rayLayer, out Vector3 point)
     {
         point = candidate.Point;
-        if (candidate.Enemy is not { } enemy) return Reaches(null, point, eye, physics, rayLayer);
-        if (Reaches(enemy, point, eye, physics, rayLayer)) return true;
+        if (candidate.Enemy is not { } enemy) return Reaches(null, point, view, physics, rayLayer);
+        if (Reaches(enemy, point, view, physics, rayLayer)) return true;
         if (enemy.Destruction?.Ragdoll is { } ragdoll && ragdoll.Rigidbodies.Count > 0)
         {
             foreach (var bone in ragdoll.Rigidbodies)
             {
                 point = bone.Transform.Position;
-                if (Reaches(enemy, point, eye, physics, rayLayer)) return true;
+                if (Reaches(enemy, point, view, physics, rayLayer)) return true;
             }
             return false;
         }
         foreach (var height in _heights)
         {
             point = enemy.Transform.Position + new Vector3(0f, height, 0f);
-            if (Reaches(enemy, point, eye, physics, rayLayer)) return true;
+            if (Reaches(enemy, point, view, physics, rayLayer)) return true;
         }
         return false;
     }
+
+    private static bool Reaches(Enemy? enemy, Vector3 point, in AutoplayView view, PhysicsWorld physics, LayerMask rayLayer) =>
+        Reaches(enemy, point, view.Eye, physics, rayLayer) && Reaches(enemy, point, view.Muzzle, physics, rayLayer);
 
     /// <summary>A ray from the eye toward the point hits this enemy first (for a lob: nothing stands before it).</summary>
     private static bool Reaches(Enemy? enemy, Vector3 point, Vector3 eye, PhysicsWorld physics, LayerMask rayLayer)

@@ -4,11 +4,12 @@ namespace Skirmish.Game.Debug.Autoplay;
 
 /// <summary>The camera as the bot sees it: where the eye is, where the rig points now and how far it may turn.</summary>
 /// <param name="Eye">The camera's position.</param>
+/// <param name="Muzzle">Where the mounted weapon's shots leave (the eye when there is none).</param>
 /// <param name="Rotation">The camera's world orientation.</param>
 /// <param name="Realized">The (yaw, upward pitch) pair the rig points at now.</param>
 /// <param name="Min">The rig's lower limits.</param>
 /// <param name="Max">The rig's upper limits.</param>
-public readonly record struct AutoplayView(Vector3 Eye, Quaternion Rotation, Vector2 Realized, Vector2 Min, Vector2 Max)
+public readonly record struct AutoplayView(Vector3 Eye, Vector3 Muzzle, Quaternion Rotation, Vector2 Realized, Vector2 Min, Vector2 Max)
 {
     /// <summary>How far past its limits (degrees) the rig may be asked to point and still count as on target.</summary>
     private const float Slack = 3f;
@@ -16,7 +17,7 @@ public readonly record struct AutoplayView(Vector3 Eye, Quaternion Rotation, Vec
     /// <summary>The rig can turn the crosshair onto <paramref name="point"/> within its limits.</summary>
     public bool CanTurnTo(Vector3 point)
     {
-        var wanted = Realized + AutoplayAim.AngularError(Eye, Rotation, point);
+        var wanted = AutoplayAim.Wanted(Realized, AutoplayAim.AngularError(Eye, Rotation, point));
         return wanted.X >= Min.X - Slack && wanted.X <= Max.X + Slack && wanted.Y >= Min.Y - Slack && wanted.Y <= Max.Y + Slack;
     }
 }
