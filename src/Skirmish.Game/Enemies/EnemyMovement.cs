@@ -90,7 +90,7 @@ public class EnemyMovement : Behaviour
         var velocity = _rigidbody!.Velocity;
         if (_movement)
         {
-            var step = toTarget.NormalizedOrZero() * (_currentSpeed * _speedMultiplier);
+            var step = SteerAroundObstacles(toTarget.NormalizedOrZero()) * (_currentSpeed * _speedMultiplier);
             _rigidbody.Velocity = new Vector3(step.X, velocity.Y, step.Z);
         }
         else if (velocity.X != 0f || velocity.Z != 0f)
@@ -99,6 +99,31 @@ public class EnemyMovement : Behaviour
             _rigidbody.Velocity = new Vector3(0f, velocity.Y, 0f);
         }
     }
+
+    /// <summary>
+    /// Walls and pillars between the enemy and the player would hold it in place for good (and out of the player's
+    /// shots): when one is just ahead, the walk slides along it instead of into it.
+    /// </summary>
+    private Vector3 SteerAroundObstacles(Vector3 direction)
+    {
+        var flat = new Vector3(direction.X, 0f, direction.Z).NormalizedOrZero();
+        if (flat == Vector3.Zero) return direction;
+        var origin = BodyPosition + new Vector3(0f, ObstacleProbeHeight, 0f);
+        if (!Runtime.Physics.SphereCast(origin, ObstacleProbeRadius, flat, ObstacleProbeDistance, _obstacleLayers, out var hit)) return direction;
+        var normal = new Vector3(hit.Normal.X, 0f, hit.Normal.Z).NormalizedOrZero();
+        if (normal == Vector3.Zero) return direction;
+        // Keep what of the heading does not push into the obstacle; if that is almost nothing, go round its right.
+        var along = flat - Vector3.Dot(flat, normal) * normal;
+        if (along.LengthSquared() < 0.04f) along = Vector3.Cross(Vector3.UnitY, normal);
+        return along.NormalizedOrZero();
+    }
+
+    private const float ObstacleProbeHeight = 0.9f;
+    private const float ObstacleProbeRadius = 0.3f;
+    private const float ObstacleProbeDistance = 1.2f;
+
+    // Static scenery: the default layer (walls, pillars, towers). Floors, bodies and projectiles are not obstacles here.
+    private static readonly LayerMask _obstacleLayers = LayerMask.Of(EnemyLayers.Default);
 
     private void SnapToFloor()
     {

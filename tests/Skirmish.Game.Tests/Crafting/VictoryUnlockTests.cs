@@ -8,8 +8,8 @@ using Skirmish.Game.Flow;
 namespace Skirmish.Game.Tests.Crafting;
 
 /// <summary>
-/// The victory panel's part unlock on the real level: the plate is built onto the panel's card as the level scene
-/// would, and initialised at victory as the game controller does.
+/// The victory panel's part unlock on the real level, as the level scene builds it and the game controller
+/// initialises it at victory.
 /// </summary>
 [Collection("Runtime")]
 public sealed class VictoryUnlockTests
@@ -28,7 +28,6 @@ public sealed class VictoryUnlockTests
             var controller = GameController.Instance!;
             Screen.Scenes.Click("Play");
             Screen.Step();
-            Unlocking.Init();
             controller.Victory(false);
             Assert.True(Screen.Scenes.Host.StepUntil(() => Screen.Scenes.Find("VictoryPanel").ActiveSelf, 300));
         }
@@ -38,8 +37,8 @@ public sealed class VictoryUnlockTests
     {
         var screen = new CraftScreen(store);
         screen.Scenes.OpenFirstLevel();
-        var card = screen.Scenes.Find("VictoryPanel").Transform.Find("Card")!.GameObject;
-        return new Victory(screen, UnlockingNewPartUi.Build(card, GameContent.Current!));
+        var unlocking = screen.Scenes.Game.Runtime.Scenes.ActiveScene.FindComponent<UnlockingNewPart>(includeInactive: true)!;
+        return new Victory(screen, unlocking);
     }
 
     [Fact]

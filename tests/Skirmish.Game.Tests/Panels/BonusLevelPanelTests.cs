@@ -126,6 +126,8 @@ public sealed class BonusLevelPanelTests : IDisposable
 
         // The next level opens normally, the craft scene loads again beside it, and the held load is gone for good.
         controller.Victory(true);
+        // The victory panel offers its Next button once the scheme part has been shown.
+        Assert.True(_scenes.Host.StepUntil(() => _scenes.Find("Next").ActiveInHierarchy, 600));
         _scenes.Click("Next");
         Assert.True(_scenes.Host.StepUntil(() => GameController.Instance is { } c && c != controller, 600));
         Assert.True(_scenes.Host.StepUntil(() => Scenes.GetSceneByName(SceneNames.Craft) is not null, 600));

@@ -77,6 +77,8 @@ public sealed class BonusOfferOnLaunchTests
         Assert.Null(launch.Manager.GetSceneByName(SceneNames.Craft));
 
         controller.Victory(true);
+        // The victory panel offers its Next button once the scheme part has been shown.
+        Assert.True(launch.Scenes.Host.StepUntil(() => launch.Scenes.Find("Next").ActiveInHierarchy, 600));
         launch.Scenes.Click("Next");
         Assert.True(launch.Scenes.Host.StepUntil(() => GameController.Instance is { } c && c != controller, 600));
         launch.Scenes.Host.Step(5);

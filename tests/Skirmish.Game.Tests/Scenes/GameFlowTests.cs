@@ -64,6 +64,8 @@ public sealed class GameFlowTests : IDisposable
         Assert.Equal("Level 1 Completed", _scenes.Find("LevelCaption").GetComponent<UiText>()!.Text);
         Assert.Equal(0f, _scenes.Game.Runtime.Time.TimeScale);
 
+        // The victory panel offers its Next button once the scheme part has been shown.
+        Assert.True(_scenes.Host.StepUntil(() => _scenes.Find("Next").ActiveInHierarchy, 600));
         _scenes.Click("Next");
         Assert.True(_scenes.Host.StepUntil(() => GameController.Instance is { } c && c != controller, 600));
         _scenes.Host.Step();

@@ -32,7 +32,7 @@ public sealed record PlayerRig(PlayerCharacter Player, PlayerPathJumps Path, Tra
         });
 
         var root = new GameObject("Player") { Layer = LevelLayers.Player };
-        var health = root.AddComponent<PlayerHealth>(h => h._health = 100f);
+        var health = root.AddComponent<PlayerHealth>(h => h._health = 250f);
         var movement = root.AddComponent<PlayerMovementDefault>(m =>
         {
             m._speed = 6f;

@@ -165,7 +165,11 @@ public sealed class AutoplayBot : IInputSource, IDisposable
         }
         if (controller.GameOverWithDelay)
         {
-            if (controller._victoryPanel is { ActiveInHierarchy: true }) TapButton(controller._victoryPanel, "Next");
+            if (controller._victoryPanel is { ActiveInHierarchy: true } victory)
+            {
+                // A completed blueprint announces its weapon over the panel: close that, then go on.
+                if (!TapButton(victory, "AvailableClose")) TapButton(victory, "Next");
+            }
             else if (controller._defeatPanel is { ActiveInHierarchy: true }) TapButton(controller._defeatPanel, "Restart");
             else _held = false;
             return;
@@ -244,15 +248,17 @@ public sealed class AutoplayBot : IInputSource, IDisposable
         return true;
     }
 
-    private void TapButton(GameObject? panel, string name)
+    /// <summary>Taps the named button under <paramref name="panel"/> when it can be pressed; false when it could not.</summary>
+    private bool TapButton(GameObject? panel, string name)
     {
         _held = false;
-        if (panel is not { ActiveInHierarchy: true }) return;
+        if (panel is not { ActiveInHierarchy: true }) return false;
         var button = FindButton(panel.Transform, name);
-        if (button is null || !button.IsActiveAndEnabled || !button.Interactable) return;
+        if (button is null || !button.IsActiveAndEnabled || !button.Interactable) return false;
         var rect = button.GetComponent<UiRect>();
-        if (rect is null || !rect.Layout.IsValid) return;
+        if (rect is null || !rect.Layout.IsValid) return false;
         Tap(rect.ScreenRect.Center);
+        return true;
     }
 
     private void Tap(Vector2 position)
