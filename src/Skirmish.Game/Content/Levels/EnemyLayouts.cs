@@ -80,13 +80,44 @@ internal static class EnemyLayouts
         return new Vector3((u - 0.5f) * 2f * shape.SpawnHalfWidth * spread, 0f, MathF.Min(z, shape.HalfDepth - 0.8f));
     }
 
-    private static Vector3 AvoidPillar(StageShape shape, Vector3 position)
+    /// <summary>
+    /// Keeps a ring's marker out of the pillar and out of its shadow as seen from the player point. Enemies walk
+    /// straight at the player, so one that stops at range (a lobber) behind the pillar would stand there hidden for
+    /// good, beyond any shot, and its stage could never complete.
+    /// </summary>
+    internal static Vector3 AvoidPillar(StageShape shape, Vector3 position)
     {
         if (shape.Kind != StageShapeKind.Ring) return position;
         var flat = new Vector2(position.X, position.Z);
         var clearance = StageShape.PillarRadius + 0.8f;
-        if (flat.Length() >= clearance) return position;
         var side = position.X < 0f ? -1f : 1f;
-        return position with { X = side * clearance };
+        if (flat.Length() < clearance) flat = flat with { X = side * clearance };
+        flat = OutOfShadow(shape, flat, side);
+        return new Vector3(flat.X, position.Y, flat.Y);
     }
+
+    /// <summary>
+    /// Turns a point whose line to the player point passes within <see cref="ShadowClearance"/> of the pillar's axis
+    /// about the player point, keeping its distance, to the edge of that shadow on its own side, and inside the floor.
+    /// </summary>
+    private static Vector2 OutOfShadow(StageShape shape, Vector2 point, float side)
+    {
+        var player = new Vector2(0f, shape.PlayerZ);
+        var toPoint = point - player;
+        var toPillar = -player;
+        var reach = toPoint.Length();
+        var along = Math.Clamp(Vector2.Dot(toPoint, toPillar) / (reach * reach), 0f, 1f);
+        if (Vector2.Distance(player + toPoint * along, Vector2.Zero) >= ShadowClearance) return point;
+        var pillarBearing = MathF.Atan2(toPillar.X, toPillar.Y);
+        var bearing = pillarBearing + side * MathF.Asin(ShadowClearance / toPillar.Length());
+        var direction = new Vector2(MathF.Sin(bearing), MathF.Cos(bearing));
+        // Shorten along the same bearing rather than pull it towards the middle, which would lead back into the shadow.
+        var limit = shape.HalfWidth - 0.8f;
+        var b = Vector2.Dot(player, direction);
+        var inside = -b + MathF.Sqrt(b * b - player.LengthSquared() + limit * limit);
+        return player + direction * MathF.Min(reach, inside);
+    }
+
+    /// <summary>How far off the pillar's axis a sight line from the player point must pass: the pillar and half a body.</summary>
+    private const float ShadowClearance = StageShape.PillarRadius + 0.6f;
 }
