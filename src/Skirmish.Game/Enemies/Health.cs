@@ -42,6 +42,18 @@ public class Health : Behaviour, IDamageable
         if (_health <= 0f) Destroy(destructionId);
     }
 
+    /// <summary>
+    /// Dies now, protection or not: for a body that fell out of the world, which no shot can reach any more and which
+    /// would otherwise hold its stage forever.
+    /// </summary>
+    public void Kill(string destructionId)
+    {
+        if (_isDestroyed) return;
+        _health = MathF.Min(_health, 0f);
+        OnHealthChanged.Raise(_health, _maxValue);
+        Destroy(destructionId);
+    }
+
     /// <summary>The death; runs once because <see cref="TakeDamage"/> stops at a destroyed health.</summary>
     protected virtual void Destroy(string destructionId)
     {

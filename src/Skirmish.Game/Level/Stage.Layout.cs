@@ -1,5 +1,6 @@
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Time;
+using Skirmish.Game.Destructibles;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Level.Rules;
 
@@ -87,14 +88,19 @@ public sealed partial class Stage
     public void SpawnDO(DOMarker doMarker, bool tileActive)
     {
         if (doMarker.UseDelay != tileActive) return;
-        if (!tileActive) DOFactory.Create(doMarker, Transform);
+        if (!tileActive) Track(DOFactory.Create(doMarker, Transform));
         else StartWait(SpawnDelayedDO(doMarker));
     }
 
     private IEnumerator<Wait> SpawnDelayedDO(DOMarker doMarker)
     {
         yield return Wait.Seconds(_activationDODelay + doMarker.Delay);
-        DOFactory.Create(doMarker, Transform);
+        Track(DOFactory.Create(doMarker, Transform));
+    }
+
+    private void Track(DOBase? created)
+    {
+        if (created is not null) _objects.Add(created);
     }
 
     private T Place<T>(T pattern) where T : Component =>

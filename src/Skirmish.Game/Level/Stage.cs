@@ -1,7 +1,9 @@
 using Skirmish.Engine.Events;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Time;
+using Skirmish.Game.Destructibles;
 using Skirmish.Game.Enemies;
+using Skirmish.Game.Enemies.Rules;
 using Skirmish.Game.Level.Rules;
 using PlayerCharacter = Skirmish.Game.Player.Player;
 
@@ -29,6 +31,7 @@ public sealed partial class Stage : Behaviour
 
     private readonly List<Enemy> _enemies = new();
     private readonly List<ProjectileEnemy> _projectileEnemies = new();
+    private readonly List<DOBase> _objects = new();
     [NotCopied] private EnemyMarker[] _enemyMarkers = [];
     [NotCopied] internal DOMarker[] _DOmarkers = [];
     [NotCopied] private Tile? _currentTile;
@@ -37,6 +40,9 @@ public sealed partial class Stage : Behaviour
     [NotCopied] private IDisposable? _projectileCreated;
     [NotCopied] private IDisposable? _projectileDestroyed;
     [NotCopied] private IDisposable? _enemyDestroyed;
+
+    /// <summary>How far below its stage an enemy or object counts as fallen out of the world and is killed.</summary>
+    public const float KillDepth = 20f;
 
     /// <summary>Position in the level, set by the stage factory from the marker.</summary>
     public int Index { get; set; }
@@ -79,6 +85,30 @@ public sealed partial class Stage : Behaviour
         _projectileDestroyed?.Dispose();
         _enemyDestroyed?.Dispose();
         _projectileCreated = _projectileDestroyed = _enemyDestroyed = null;
+    }
+
+    protected override void OnUpdate() => KillFallen();
+
+    /// <summary>
+    /// Kills what fell far below the floor (through a gap, or thrown off the edge): out of every shot, a live enemy
+    /// down there would keep the stage from completing for good. It counts like any other kill.
+    /// </summary>
+    private void KillFallen()
+    {
+        var depth = Transform.Position.Y - KillDepth;
+        foreach (var enemy in _enemies)
+            if (enemy.Exists() && enemy.Health is { IsDestroyed: false } health && enemy.Transform.Position.Y < depth)
+                health.Kill(DestructionIds.Fall);
+        for (var i = _objects.Count - 1; i >= 0; i--)
+        {
+            var prop = _objects[i];
+            if (!prop.Exists() || prop.Health is not { IsDestroyed: false } health) _objects.RemoveAt(i);
+            else if (prop.Transform.Position.Y < depth)
+            {
+                health.Kill(DestructionIds.Fall);
+                _objects.RemoveAt(i);
+            }
+        }
     }
 
     /// <summary>Switches the stage on: visible, its floor flies in, its delayed destructible objects start waiting.</summary>

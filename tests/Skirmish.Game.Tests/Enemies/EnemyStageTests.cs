@@ -79,6 +79,43 @@ public sealed class EnemyStageTests : IDisposable
     }
 
     [Fact]
+    public void Stage_EnemiesFallenFarBelowIt_AreKilledEvenWhileProtected_AndCountSoItCompletes()
+    {
+        var (_, stage) = Start(EnemyKind.Grunt, delay: 0f);
+        Assert.True(_kit.Harness.Host.StepUntil(() => stage.Enemies.Count == 2, 200));
+        // Protected as a shielded or boss body is: shots would not kill them.
+        // and, their walk off, nothing snaps them back onto the floor.
+        foreach (var enemy in stage.Enemies)
+        {
+            enemy.Health!.Invulnerability = true;
+            enemy.GetComponentInChildren<EnemyMovement>()!.Enabled = false;
+        }
+        _kit.Step();
+        Assert.All(stage.Enemies, e => Assert.False(e.Health!.IsDestroyed));
+
+        var below = stage.Transform.Position.Y - Stage.KillDepth - 1f;
+        foreach (var enemy in stage.Enemies) enemy.Transform.Position = enemy.Transform.Position with { Y = below };
+        _kit.Step(2);
+
+        Assert.All(stage.Enemies, e => Assert.True(e.Destruction!.IsDestroyed));
+        Assert.True(stage.IsCompleted);
+    }
+
+    [Fact]
+    public void Stage_PropFallenFarBelowIt_IsDestroyed()
+    {
+        var (_, stage) = Start(EnemyKind.Grunt, delay: 0f);
+        var prop = stage.GetComponentInChildren<DOBase>()!;
+        _kit.Step();
+        Assert.False(prop.Health!.IsDestroyed);
+
+        prop.Transform.Position = prop.Transform.Position with { Y = stage.Transform.Position.Y - Stage.KillDepth - 1f };
+        _kit.Step(2);
+
+        Assert.True(prop.Health.IsDestroyed);
+    }
+
+    [Fact]
     public void Prop_InAStageWhoseFloorIsStillFlyingIn_StaysFrozen()
     {
         var (controller, stage) = Start(EnemyKind.Grunt, delay: 0f);

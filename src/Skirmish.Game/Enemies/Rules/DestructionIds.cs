@@ -12,5 +12,8 @@ public static class DestructionIds
     public const string Sheep = "Sheep";
     public const string Shark = "Shark";
 
+    /// <summary>A body that fell out of the world; no finish is authored for it, so it counts at once.</summary>
+    public const string Fall = "Fall";
+
     public static bool Matches(string? authored, string? dealt) => string.Equals(authored ?? "", dealt ?? "", StringComparison.Ordinal);
 }
