@@ -122,10 +122,10 @@ public static class WeaponsFile
         return id;
     }
 
-    private static ProjectileSpec ReadProjectile(DataNode node)
+    private static ProjectileSettings ReadProjectile(DataNode node)
     {
         var variant = ReadEnum<ProjectileVariant>(node, "variant");
-        var spec = new ProjectileSpec(
+        var settings = new ProjectileSettings(
             node.String("name"),
             variant,
             node.Float("speed", min: 0f),
@@ -136,7 +136,7 @@ public static class WeaponsFile
             ReadShake(node.Object("hitEnemyCameraShake")),
             ReadTable(node, "parameters", _variantParameters[variant], variant + " projectile"));
         node.EnsureNoUnknownFields();
-        return spec;
+        return settings;
     }
 
     private static IReadOnlyDictionary<string, float> ReadTable(DataNode node, string field, string[] required, string owner)

@@ -8,4 +8,4 @@ public sealed record WeaponContent(
     WeaponData Data,
     WeaponKind Kind,
     IReadOnlyDictionary<string, float> KindParameters,
-    ProjectileSpec? Projectile);
+    ProjectileSettings? Projectile);

@@ -42,16 +42,16 @@ public sealed class WeaponTemplatesTests : IDisposable
             var controller = template.GetComponent<Animator>()!.Controller!;
             Assert.All(_parameters, p => Assert.NotNull(controller.FindParameter(p)));
             Assert.NotNull(template.GetComponent<WeaponAimAnimation>());
-            if (entry.Projectile is { } spec)
+            if (entry.Projectile is { } settings)
             {
                 var projectile = entry.Data.Projectile!.GetComponent<Projectile>()!;
-                Assert.Equal(spec.Variant switch
+                Assert.Equal(settings.Variant switch
                 {
                     ProjectileVariant.Harpoon => typeof(ProjectileHarpoon),
                     ProjectileVariant.Rocket => typeof(ProjectileRocket),
                     _ => typeof(Projectile),
                 }, projectile.GetType());
-                Assert.Equal(spec.Radius, projectile.Radius);
+                Assert.Equal(settings.Radius, projectile.Radius);
             }
             else Assert.Null(entry.Data.Projectile);
         }

@@ -25,21 +25,21 @@ internal static class ProjectileTemplates
 
     private const float TriggerRadius = 0.12f;
 
-    public static GameObject Build(ProjectileSpec spec, Color color)
+    public static GameObject Build(ProjectileSettings settings, Color color)
     {
-        var root = GameObject.CreateTemplate(spec.Name);
+        var root = GameObject.CreateTemplate(settings.Name);
         root.Layer = EnemyLayers.PlayerProjectile;
-        var rocket = spec.Variant == ProjectileVariant.Rocket;
+        var rocket = settings.Variant == ProjectileVariant.Rocket;
         root.AddComponent<Rigidbody>(b =>
         {
-            b.UseGravity = spec.SpeedY != 0f;
-            b.Mass = spec.Variant == ProjectileVariant.Harpoon ? HarpoonMass : 0.2f;
+            b.UseGravity = settings.SpeedY != 0f;
+            b.Mass = settings.Variant == ProjectileVariant.Harpoon ? HarpoonMass : 0.2f;
             b.AngularDrag = 0f;
             b.Constraints = RigidbodyConstraints.FreezeRotation;
             b.IsKinematic = rocket;
         });
         // Stretched back over one step's flight, so a fast projectile cannot slip through a thin limb between two steps.
-        var reach = MathF.Max(spec.Speed, 1f) * PhysicsStep;
+        var reach = MathF.Max(settings.Speed, 1f) * PhysicsStep;
         root.AddComponent<CapsuleCollider>(c =>
         {
             c.IsTrigger = true;
@@ -48,30 +48,30 @@ internal static class ProjectileTemplates
             c.Height = reach + 2f * TriggerRadius;
             c.Center = new Vector3(0f, 0f, -reach * 0.5f);
         });
-        var projectile = AddBehaviour(root, spec);
-        projectile._speed = spec.Speed;
-        projectile._speedY = spec.SpeedY;
-        projectile._radius = spec.Radius;
+        var projectile = AddBehaviour(root, settings);
+        projectile._speed = settings.Speed;
+        projectile._speedY = settings.SpeedY;
+        projectile._radius = settings.Radius;
         projectile._destroyAwake = true;
-        projectile._delayedDestruction = spec.Lifetime;
-        projectile._destroyOnCollision = spec.DestroyOnCollision;
-        projectile._hitEnemyCameraShaking = spec.HitEnemyCameraShake;
+        projectile._delayedDestruction = settings.Lifetime;
+        projectile._destroyOnCollision = settings.DestroyOnCollision;
+        projectile._hitEnemyCameraShaking = settings.HitEnemyCameraShake;
         projectile._hitEffect = EffectLibrary.Sparks;
         projectile._hitSound = WeaponSounds.ProjectileHit;
         projectile._hitEnemySound = WeaponSounds.ProjectileHitEnemy;
-        if (spec.IsAreaDamage)
+        if (settings.IsAreaDamage)
         {
             projectile._destructionEffect = EffectLibrary.Explosion;
             projectile._destructionSound = SoundLibrary.Explosion;
         }
-        Look(root.Transform, spec, color);
+        Look(root.Transform, settings, color);
         return root;
     }
 
-    private static Projectile AddBehaviour(GameObject root, ProjectileSpec spec)
+    private static Projectile AddBehaviour(GameObject root, ProjectileSettings settings)
     {
-        var p = spec.Parameters;
-        switch (spec.Variant)
+        var p = settings.Parameters;
+        switch (settings.Variant)
         {
             case ProjectileVariant.Harpoon:
                 return root.AddComponent<ProjectileHarpoon>(h =>
@@ -99,10 +99,10 @@ internal static class ProjectileTemplates
         }
     }
 
-    private static void Look(Transform root, ProjectileSpec spec, Color color)
+    private static void Look(Transform root, ProjectileSettings settings, Color color)
     {
         var glow = ModelKit.MaterialFor(color, unlit: true);
-        switch (spec.Name)
+        switch (settings.Name)
         {
             case "Pellet":
                 Part(root, Mesh.Sphere(0.035f, 8, 6), Vector3.Zero, Vector3.Zero, glow);

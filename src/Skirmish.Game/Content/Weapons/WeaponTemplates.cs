@@ -78,7 +78,7 @@ public sealed class WeaponTemplates
             weapon._onShot.Add(feedback.PlayShotSound);
             weapon._onShot.Add(feedback.Recoil);
         }
-        if (entry.Projectile is { } spec) data.SetProjectile(ProjectileTemplates.Build(spec, kit.Signature));
+        if (entry.Projectile is { } settings) data.SetProjectile(ProjectileTemplates.Build(settings, kit.Signature));
         return weapon;
     }
 

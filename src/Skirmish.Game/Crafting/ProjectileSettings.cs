@@ -6,7 +6,7 @@ namespace Skirmish.Game.Crafting;
 /// Tuning of the projectile a weapon launches, from which the projectile template is built. <see cref="Radius"/>
 /// above 0 makes it an area-damage projectile; variant-specific values are in <see cref="Parameters"/>.
 /// </summary>
-public sealed record ProjectileSpec(
+public sealed record ProjectileSettings(
     string Name,
     ProjectileVariant Variant,
     float Speed,
