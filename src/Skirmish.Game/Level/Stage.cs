@@ -97,8 +97,20 @@ public sealed partial class Stage : Behaviour
     {
         var depth = Transform.Position.Y - KillDepth;
         foreach (var enemy in _enemies)
-            if (enemy.Exists() && enemy.Health is { IsDestroyed: false } health && enemy.Transform.Position.Y < depth)
-                health.Kill(DestructionIds.Fall);
+        {
+            if (!enemy.Exists()) continue;
+            if (enemy.Health is { IsDestroyed: false } health)
+            {
+                if (enemy.Transform.Position.Y < depth) health.Kill(DestructionIds.Fall);
+            }
+            else if (!enemy.GameObject.IsDestroyRequested && enemy.GetComponentInChildren<EnemyRagdoll>() is { IsActive: true, MainBody: { } body }
+                     && body.Transform.Position.Y < depth)
+            {
+                // A thrown body that fell off the world (its stage's floor is gone once the player moved on) would
+                // otherwise be simulated for the rest of the level.
+                GameObject.Destroy(enemy.GameObject);
+            }
+        }
         for (var i = _objects.Count - 1; i >= 0; i--)
         {
             var prop = _objects[i];

@@ -1,3 +1,4 @@
+using Skirmish.Engine.Objects;
 using System.Numerics;
 using Skirmish.Engine.Physics;
 using Skirmish.Game.Content.Enemies;
@@ -99,6 +100,26 @@ public sealed class EnemyStageTests : IDisposable
 
         Assert.All(stage.Enemies, e => Assert.True(e.Destruction!.IsDestroyed));
         Assert.True(stage.IsCompleted);
+    }
+
+    [Fact]
+    public void Stage_ThrownBodyFallenFarBelowIt_IsRemovedSoItIsNoLongerSimulated()
+    {
+        var (_, stage) = Start(EnemyKind.Grunt, delay: 0f);
+        Assert.True(_kit.Harness.Host.StepUntil(() => stage.Enemies.Count == 2, 200));
+        var enemy = stage.Enemies[0];
+        Assert.True(_kit.Harness.Host.StepUntil(() =>
+        {
+            enemy.Health!.TakeDamage(1e6f, "");
+            return enemy.GetComponentInChildren<EnemyRagdoll>() is { IsActive: true };
+        }, 200));
+
+        var body = enemy.GetComponentInChildren<EnemyRagdoll>()!.MainBody!;
+        body.Transform.Position = body.Transform.Position with { Y = stage.Transform.Position.Y - Stage.KillDepth - 1f };
+        _kit.Step(2);
+
+        Assert.False(enemy.Exists());
+        Assert.True(stage.Enemies[1].Exists());
     }
 
     [Fact]
