@@ -63,6 +63,8 @@ public sealed partial class UiSystem
         if (WorldToScreen is not { } project) return false;
         var position = canvas.Transform.Position;
         if (!project(position, out var centre) || !float.IsFinite(centre.X) || !float.IsFinite(centre.Y)) return false;
+        // Right in front of the lens a health bar or coin text would blow up over half the screen: leave it out.
+        if (centre.Z < MinWorldCanvasDistance) return false;
         var pixelsPerMetre = 0f;
         if (project(position + Vector3.UnitY * ProbeLength, out var up))
             pixelsPerMetre = Vector2.Distance(new Vector2(up.X, up.Y), new Vector2(centre.X, centre.Y)) / ProbeLength;

@@ -33,6 +33,9 @@ public sealed partial class UiSystem
     /// <summary>Window pixels the pointer must move from the press before a drag starts.</summary>
     public float DragThreshold { get; set; } = 10f;
 
+    /// <summary>World-space canvases nearer to the camera than this many metres are not shown.</summary>
+    public float MinWorldCanvasDistance { get; set; } = 2f;
+
     /// <summary>Every enabled canvas, in the order they were enabled.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 

@@ -133,12 +133,14 @@ public sealed class UiLayoutTests
         var near = MakeWorldCanvas("near", new Vector3(1f, 0f, 5f));
         var far = MakeWorldCanvas("far", new Vector3(0f, 1f, 10f));
         var behind = MakeWorldCanvas("behind", new Vector3(0f, 0f, -3f));
+        var atTheLens = MakeWorldCanvas("at the lens", new Vector3(0f, 0f, 0.5f));
         f.Frame();
 
         // 100 units at 100 px/m is 1 m; at 5 m that is 100 px wide, centred on (460, 640).
         AssertRect(new Rect(410f, 615f, 100f, 50f), near.GetComponent<UiRect>()!.ScreenRect);
         AssertRect(new Rect(335f, 577.5f, 50f, 25f), far.GetComponent<UiRect>()!.ScreenRect);
         Assert.False(behind.IsVisible);
+        Assert.False(atTheLens.IsVisible); // would cover half the screen
         Assert.Equal(new[] { far, near, screen }, f.UI.DrawOrder);
 
         static Canvas MakeWorldCanvas(string name, Vector3 position)
