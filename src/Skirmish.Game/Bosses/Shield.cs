@@ -25,7 +25,7 @@ public sealed class Shield : Health
     internal float _hitSoundMinDelay;
     internal bool _useFlashing;
     internal float _flashingDuration = 0.1f;
-    internal Curve? _flashingAnimationCurve;
+    internal AnimationCurve? _flashingAnimationCurve;
     internal Material? _flashingMaterial;
     internal float _minDestructionForce;
     internal float _maxDestructionForce;

@@ -1,3 +1,4 @@
+using Skirmish.Engine.Animation;
 using Skirmish.Engine.Maths;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Rendering;
@@ -21,7 +22,7 @@ public sealed class EnemyEffects : Behaviour
     internal float _invulnerabilityMinDelay;
     internal bool _useFlashing;
     internal Material? _flashingMaterial;
-    internal Curve? _flashingAnimationCurve;
+    internal AnimationCurve? _flashingAnimationCurve;
     internal float _flashingDuration = 0.1f;
 
     [NotCopied] private bool _isFlashing;

@@ -1,3 +1,4 @@
+using Skirmish.Engine.Animation;
 using System.Numerics;
 using Skirmish.Engine.Maths;
 using Skirmish.Engine.Rendering;
@@ -21,7 +22,7 @@ public static class EnemyLooks
     public static readonly Material Dead = new(new Color(0.62f, 0.6f, 0.66f), "Dead body") { Smoothness = 0.1f };
 
     /// <summary>Alpha of the flash over its normalised time: up to 0.8 and back.</summary>
-    public static readonly Curve FlashAlpha = new(new CurveKey(0f, 0f), new CurveKey(0.3f, 0.8f), new CurveKey(1f, 0f));
+    public static readonly AnimationCurve FlashAlpha = new(new Keyframe(0f, 0f), new Keyframe(0.3f, 0.8f), new Keyframe(1f, 0f));
 
     private static Material CreateIce()
     {

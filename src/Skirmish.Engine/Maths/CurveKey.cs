@@ -1,7 +1,0 @@
-namespace Skirmish.Engine.Maths;
-
-/// <summary>
-/// One key of a <see cref="Curve"/>: a value at a time with the slopes arriving at and leaving it (value per second).
-/// An infinite out-slope holds the value until the next key (a step).
-/// </summary>
-public readonly record struct CurveKey(float Time, float Value, float InTangent = 0f, float OutTangent = 0f);
