@@ -54,18 +54,30 @@ public static class SoundLibrary
     private static Sound Get(string name, Func<AudioClip> clip, HapticPreset haptic, float pitchScatter)
     {
         if (_templates.TryGetValue(name, out var existing)) return existing;
+        var sound = Template(name, clip(), pitchScatter: pitchScatter, haptic: haptic, spatialBlend: 0f);
+        _templates[name] = sound;
+        return sound;
+    }
+
+    /// <summary>
+    /// A sound template: one audio source playing <paramref name="clip"/> and its <see cref="Sound"/>. Every sound of
+    /// the game is made here, so they all start from the same defaults.
+    /// </summary>
+    public static Sound Template(string name, AudioClip clip, float volume = 1f, float pitchScatter = 0.06f,
+        HapticPreset haptic = HapticPreset.None, float spatialBlend = 1f)
+    {
         var go = GameObject.CreateTemplate(name);
         go.AddComponent<AudioSource>(a =>
         {
-            a.Clip = clip();
-            a.SpatialBlend = 0f;
+            a.Clip = clip;
+            a.Volume = volume;
+            a.SpatialBlend = spatialBlend;
+            a.PlayOnEnable = false;
         });
-        var sound = go.AddComponent<Sound>(s =>
+        return go.AddComponent<Sound>(s =>
         {
             s._presetType = haptic;
             s._pitchScatter = pitchScatter;
         });
-        _templates[name] = sound;
-        return sound;
     }
 }

@@ -1,3 +1,4 @@
+using Skirmish.Game.Content.Audio;
 using Skirmish.Engine.Audio;
 using Skirmish.Engine.Objects;
 using Skirmish.Game.Effects;
@@ -29,17 +30,8 @@ public static class GameSounds
         Sound PotBreak);
 
     /// <summary>A sound template playing <paramref name="clip"/>.</summary>
-    public static Sound Template(string name, AudioClip clip, float volume = 1f, float pitchScatter = 0.06f)
-    {
-        var node = GameObject.CreateTemplate("Sound " + name);
-        node.AddComponent<AudioSource>(a =>
-        {
-            a.Clip = clip;
-            a.Volume = volume;
-            a.PlayOnEnable = false;
-        });
-        return node.AddComponent<Sound>(s => s._pitchScatter = pitchScatter);
-    }
+    public static Sound Template(string name, AudioClip clip, float volume = 1f, float pitchScatter = 0.06f) =>
+        SoundLibrary.Template("Sound " + name, clip, volume, pitchScatter);
 
     private static Sounds Build() => new(
         Tink: Template("tink", new Synth()
