@@ -103,7 +103,7 @@ public sealed partial class Stage : Behaviour
             {
                 if (enemy.Transform.Position.Y < depth) health.Kill(DestructionIds.Fall);
             }
-            else if (!enemy.GameObject.IsDestroyRequested && enemy.GetComponentInChildren<EnemyRagdoll>() is { IsActive: true, MainBody: { } body }
+            else if (!enemy.GameObject.IsDestroyRequested && enemy.Destruction?.Ragdoll is { IsActive: true, MainBody: { } body }
                      && body.Transform.Position.Y < depth)
             {
                 // A thrown body that fell off the world (its stage's floor is gone once the player moved on) would
