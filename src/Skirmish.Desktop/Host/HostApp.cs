@@ -1,5 +1,6 @@
 using Skirmish.Engine;
 using Skirmish.Engine.Hosting;
+using Skirmish.Engine.Physics;
 
 namespace Skirmish.Desktop.Host;
 
@@ -23,6 +24,9 @@ public static class HostApp
             return ExitCodes.Usage;
         }
 
+        // A given seed should replay the same game, physics included: the broad phase orders its pairs by a hash whose
+        // seed is otherwise random per process.
+        if (host.Seed is { } seed) PhysicsDeterminism.TryFixHashSeed(unchecked((uint)seed));
         var game = ResolveGameOptions(host, getEnvironment);
         if (game.Autoplay && bootstrap is not null) bootstrap = WithAutoplay(bootstrap, output);
         if (host.Headless) return HeadlessRunner.Run(host, game, bootstrap, output);
