@@ -7,6 +7,7 @@ public static class Program
     public static void Main(string[] args)
     {
         if (args is ["render-fps", ..]) Rendering.RenderFrameRateRun.Run(args[1..]); // needs a window: a timed run
+        else if (args is ["autoplay-run", ..]) Autoplay.AutoplayThroughputRun.Run(args[1..]); // the whole game played: a timed run
         else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

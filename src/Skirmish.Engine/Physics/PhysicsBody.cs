@@ -82,8 +82,10 @@ internal sealed class PhysicsBody
     public void TeleportToNode()
     {
         var rotation = Node.Rotation;
+        // Each of Jitter's pose setters does a whole move (inertia, contact cache, broad phase, wake-up): the
+        // orientation goes in directly, so the position's move covers both.
+        Body.Data.Orientation = rotation.ToJitter();
         Body.Position = BodyPositionFor(Node.Position, rotation).ToJitter();
-        Body.Orientation = rotation.ToJitter();
         NodeVersion = Node.Version;
     }
 

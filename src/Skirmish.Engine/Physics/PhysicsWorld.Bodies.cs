@@ -69,6 +69,8 @@ public sealed partial class PhysicsWorld
         // Jitter drops contacts on a motion change without an end event; they are checked after the step.
         body.ContactsSuspect = true;
         _contactsSuspect = true;
+        // Pairs the broad phase turned down while neither side was dynamic must be tested again.
+        RefilterPairs(body);
         _jointsDirty = true;
         _structureDirty = true;
     }

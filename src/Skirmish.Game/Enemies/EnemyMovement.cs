@@ -16,6 +16,9 @@ public class EnemyMovement : Behaviour
     protected internal float _speed;
     internal float _speedRotation;
     internal float _minDistance;
+    /// <summary>Height differences below this are float noise of the floor probe, not a step to follow.</summary>
+    private const float FloorTolerance = 1e-4f;
+
     internal EnemyGroundDetection? _enemyGroundDetection;
     internal EnemyHealth? _enemyHealth;
 
@@ -131,6 +134,7 @@ public class EnemyMovement : Behaviour
         var y = _enemyGroundDetection.GetPositionY();
         var position = Transform.Position;
         // Setting an unchanged pose would still mark every bone below as moved for the physics.
-        if (position.Y != y) Transform.Position = new Vector3(position.X, y, position.Z);
+        // Nor is a float-noise change worth a move: the floor probe varies in the last bits from step to step.
+        if (MathF.Abs(position.Y - y) > FloorTolerance) Transform.Position = new Vector3(position.X, y, position.Z);
     }
 }

@@ -148,4 +148,38 @@ public sealed class ContactTests : IDisposable
         Assert.Equal(1, log.Count("enter:box"));
         Assert.Equal(0f, pusher.Transform.Position.X, 3);
     }
+
+    [Fact]
+    public void KinematicBodies_MakeNoContactsWithEachOther()
+    {
+        var a = _scene.Box("a", Vector3.Zero);
+        var b = _scene.Box("b", new Vector3(0.5f, 0f, 0f));
+        a.IsKinematic = b.IsKinematic = true;
+        var log = a.AddComponent<ContactLog>();
+
+        for (var i = 0; i < 30; i++)
+        {
+            a.MovePosition(a.Transform.Position + new Vector3(0.01f, 0f, 0f));
+            _scene.Steps(1);
+        }
+
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void KinematicResting_OnTheFloor_LandsOnItWhenTurnedDynamic()
+    {
+        // The broad phase turns a kinematic-static pair down; it must be tested again once the body is dynamic.
+        var floorLog = _scene.Floor().AddComponent<ContactLog>();
+        var box = _scene.Box("box", new Vector3(0f, 0.5f, 0f));
+        box.IsKinematic = true;
+        _scene.Seconds(1f);
+        Assert.Empty(floorLog.Entries);
+
+        box.IsKinematic = false;
+        _scene.Seconds(1f);
+
+        Assert.Equal(new[] { "enter:box" }, floorLog.Entries);
+        Assert.InRange(box.Transform.Position.Y, 0.4f, 0.6f);
+    }
 }

@@ -10,12 +10,16 @@ namespace Skirmish.Game.Debug.Autoplay;
 /// <summary>
 /// What the bot can shoot at: the live enemies of the current stage, the boss while it is in play, and every enemy
 /// lob in flight (kept from their launch and end events). Nearer targets come first, but one the view can actually
-/// reach wins over a nearer one hidden behind scenery or a body.
+/// reach wins over a nearer one hidden behind scenery or a body. Like a player, the bot keeps to the target it
+/// took while it can still see it, and looks the whole field over again a few times a second.
 /// </summary>
 public sealed class AutoplayTargets : IDisposable
 {
     // Points tried on a body without bones, as heights above its feet.
     private static readonly float[] _heights = [1f, 1.5f, 0.5f];
+
+    /// <summary>Frames between two looks over the whole field: a quarter of a second at 60 frames a second.</summary>
+    private const int SearchInterval = 15;
 
     private readonly List<ProjectileEnemy> _projectiles = new();
     private readonly List<Candidate> _candidates = new();
@@ -23,6 +27,8 @@ public sealed class AutoplayTargets : IDisposable
     private readonly IDisposable _destroyed;
     private Boss? _boss;
     private StageController? _bossSearchedFor;
+    private Candidate _kept;
+    private int _framesSinceSearch;
 
     public AutoplayTargets()
     {
@@ -46,6 +52,9 @@ public sealed class AutoplayTargets : IDisposable
     /// <param name="view">Where the eye is and how far the rig can still turn it.</param>
     public bool TryFind(Vector3 from, in AutoplayView view, PhysicsWorld physics, LayerMask rayLayer, out Vector3 aimPoint)
     {
+        if (++_framesSinceSearch < SearchInterval && TryKeep(view, physics, rayLayer, out aimPoint)) return true;
+        _framesSinceSearch = 0;
+        _kept = default;
         aimPoint = default;
         Collect(from);
         if (_candidates.Count == 0) return false;
@@ -62,12 +71,25 @@ public sealed class AutoplayTargets : IDisposable
             }
             if (!TryVisiblePoint(candidate, view, physics, rayLayer, out var point)) continue;
             aimPoint = point;
+            _kept = candidate;
             _candidates.Clear();
             return true;
         }
         aimPoint = fallback;
         _candidates.Clear();
         return true;
+    }
+
+    /// <summary>The target taken at the last look, while it is still in play and in sight.</summary>
+    private bool TryKeep(in AutoplayView view, PhysicsWorld physics, LayerMask rayLayer, out Vector3 aimPoint)
+    {
+        aimPoint = default;
+        Candidate kept;
+        if (_kept.Enemy is { } enemy && IsLive(enemy)) kept = _kept with { Point = AimPoint(enemy) };
+        else if (_kept.Projectile is { } projectile && projectile.Exists() && !projectile.IsEnded && !projectile.IsDestroyed)
+            kept = _kept with { Point = projectile.Transform.Position };
+        else return false;
+        return view.CanTurnTo(kept.Point) && TryVisiblePoint(kept, view, physics, rayLayer, out aimPoint);
     }
 
     /// <summary>The middle of an enemy's body: its main bone, or a metre above its feet.</summary>

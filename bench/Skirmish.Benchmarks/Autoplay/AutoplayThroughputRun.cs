@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using System.Globalization;
+using Skirmish.Engine;
+using Skirmish.Engine.Hosting;
+using Skirmish.Engine.Physics;
+using Skirmish.Game.Content.Scenes;
+using Skirmish.Game.Debug.Autoplay;
+
+namespace Skirmish.Benchmarks.Autoplay;
+
+/// <summary>
+/// A timed run of the real game played by the bot, headless, as <c>--headless --autoplay --levels N --seed S</c>
+/// plays it: simulated seconds per wall second for the whole run, and per-frame time and allocation for steady
+/// play (frames in which no scene was loaded, nor in the frame before). Level loads build a scene and allocate by
+/// design, so they are reported apart.
+/// <c>dotnet run -c Release --project bench/Skirmish.Benchmarks -- autoplay-run [levels] [seed]</c>.
+/// </summary>
+internal static class AutoplayThroughputRun
+{
+    private const float Dt = 1f / 60f;
+
+    public static void Run(string[] args)
+    {
+        var levels = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out var l) ? l : 10;
+        var seed = args.Length > 1 && int.TryParse(args[1], CultureInfo.InvariantCulture, out var s) ? s : 1;
+        PhysicsDeterminism.TryFixHashSeed(unchecked((uint)seed));
+
+        var save = Path.Combine(Path.GetTempPath(), $"skirmish-autoplay-{Environment.ProcessId}.db");
+        var wall = Stopwatch.StartNew();
+        var runtime = new Runtime(new RuntimeOptions { Seed = seed });
+        var options = new GameOptions { Seed = seed, NoAds = true, Autoplay = true, Headless = true, Levels = levels, SavePath = save };
+        if (!GameSetup.Bootstrap(runtime, options)) throw new InvalidOperationException("the game did not open");
+        var bot = AutoplayBot.Install(runtime, levels, TextWriter.Null);
+        var loadedThisFrame = false;
+        runtime.Scenes.SceneLoaded += _ => loadedThisFrame = true;
+
+        var steady = new List<(long Ticks, long Bytes)>(40_000);
+        var loadTicks = 0L;
+        var loadBytes = 0L;
+        var loadFrames = 0;
+        var frames = 0;
+        var previousLoaded = true;
+        while (!runtime.IsQuitting && bot.Results.Count < levels)
+        {
+            loadedThisFrame = false;
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            runtime.Step(Dt);
+            var ticks = Stopwatch.GetTimestamp() - start;
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            frames++;
+            if (loadedThisFrame || previousLoaded)
+            {
+                loadFrames++;
+                loadTicks += ticks;
+                loadBytes += bytes;
+            }
+            else steady.Add((ticks, bytes));
+            previousLoaded = loadedThisFrame;
+        }
+        wall.Stop();
+
+        var simulated = bot.Results.Sum(r => r.SimulatedSeconds);
+        foreach (var result in bot.Results) Console.WriteLine(result.Format());
+        Console.WriteLine($"whole run: {frames} frames, {frames * Dt:0.0} s simulated ({simulated:0.0} s in levels) in {wall.ElapsedMilliseconds} ms wall, "
+            + $"{frames * Dt / wall.Elapsed.TotalSeconds:0.0}x real time (start-up, JIT and level loads included)");
+        Report(steady, loadFrames, loadTicks, loadBytes);
+        runtime.Dispose();
+        foreach (var file in new[] { save, save + "-wal", save + "-shm" }) File.Delete(file);
+    }
+
+    private static void Report(List<(long Ticks, long Bytes)> steady, int loadFrames, long loadTicks, long loadBytes)
+    {
+        // The first quarter of steady frames warms the JIT up; the rest is the figure.
+        var warm = steady.Skip(steady.Count / 4).ToList();
+        var micros = warm.Select(f => f.Ticks * 1e6 / Stopwatch.Frequency).OrderBy(t => t).ToList();
+        var mean = micros.Average();
+        double Percentile(double p) => micros[Math.Min(micros.Count - 1, (int)(p * micros.Count))];
+        var allocating = warm.Count(f => f.Bytes > 0);
+        var bytes = warm.Sum(f => f.Bytes);
+        Console.WriteLine($"steady play after warm-up: {warm.Count} frames, mean {mean:0.0} µs (p50 {Percentile(0.5):0.0}, p99 {Percentile(0.99):0.0}), "
+            + $"{Dt * 1e6 / mean:0.0}x real time");
+        Console.WriteLine($"  allocated: {bytes} B in all, {(double)bytes / warm.Count:0.0} B per frame, {allocating} frames allocated anything");
+        Console.WriteLine($"level loads: {loadFrames} frames, {loadTicks * 1e3 / Stopwatch.Frequency:0} ms, {loadBytes / 1024} KB allocated");
+    }
+}
