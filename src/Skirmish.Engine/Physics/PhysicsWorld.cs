@@ -32,6 +32,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         Runtime = runtime;
         _world = new World { SubstepCount = 2, AllowDeactivation = true };
+        JitterPairSet.StartSmall(_world.DynamicTree);
         LayerMatrix = new LayerMatrix();
         LayerMatrix.Changed += OnLayerMatrixChanged;
         _world.BroadPhaseFilter = new LayerFilter(LayerMatrix);

@@ -182,4 +182,22 @@ public sealed class ContactTests : IDisposable
         Assert.Equal(new[] { "enter:box" }, floorLog.Entries);
         Assert.InRange(box.Transform.Position.Y, 0.4f, 0.6f);
     }
+
+    [Fact]
+    public void BroadPhase_StartsSmall_AndStillSeesEveryPairOnceItOutgrowsThat()
+    {
+        var tree = _scene.World.Jitter.DynamicTree;
+        Assert.Equal(JitterPairSet.StartingSlots, tree.HashSetInfo.TotalSize);
+
+        // 40 boxes on one spot: 780 overlapping pairs, more than half the starting slots, so the set must grow.
+        _scene.World.Gravity = Vector3.Zero;
+        var boxes = Enumerable.Range(0, 40).Select(i => _scene.Box($"box{i}", new Vector3(0f, i * 0.01f, 0f))).ToList();
+        _scene.Steps(1);
+
+        Assert.Equal(40 * 39 / 2, tree.HashSetInfo.Count);
+        Assert.True(tree.HashSetInfo.TotalSize > JitterPairSet.StartingSlots);
+        _scene.Seconds(1f);
+        Assert.All(boxes, box => Assert.True(float.IsFinite(box.Transform.Position.X)));
+        Assert.True(boxes.Max(b => b.Transform.Position.Length()) > 1f, "the boxes should have pushed each other apart");
+    }
 }
