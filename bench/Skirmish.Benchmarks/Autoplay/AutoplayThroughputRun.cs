@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Skirmish.Engine;
 using Skirmish.Engine.Hosting;
+using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
 using Skirmish.Game.Content.Scenes;
 using Skirmish.Game.Debug.Autoplay;
@@ -34,7 +35,7 @@ internal static class AutoplayThroughputRun
         var loadedThisFrame = false;
         runtime.Scenes.SceneLoaded += _ => loadedThisFrame = true;
 
-        var steady = new List<(long Ticks, long Bytes)>(40_000);
+        var steady = new List<(long Ticks, long Bytes, bool Created)>(400_000); // sized up front: the list must not allocate in the frames it measures
         var loadTicks = 0L;
         var loadBytes = 0L;
         var loadFrames = 0;
@@ -43,6 +44,7 @@ internal static class AutoplayThroughputRun
         while (!runtime.IsQuitting && bot.Results.Count < levels)
         {
             loadedThisFrame = false;
+            var created = GameObject.CreatedCount;
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             runtime.Step(Dt);
@@ -55,7 +57,7 @@ internal static class AutoplayThroughputRun
                 loadTicks += ticks;
                 loadBytes += bytes;
             }
-            else steady.Add((ticks, bytes));
+            else steady.Add((ticks, bytes, GameObject.CreatedCount != created));
             previousLoaded = loadedThisFrame;
         }
         wall.Stop();
@@ -69,7 +71,7 @@ internal static class AutoplayThroughputRun
         foreach (var file in new[] { save, save + "-wal", save + "-shm" }) File.Delete(file);
     }
 
-    private static void Report(List<(long Ticks, long Bytes)> steady, int loadFrames, long loadTicks, long loadBytes)
+    private static void Report(List<(long Ticks, long Bytes, bool Created)> steady, int loadFrames, long loadTicks, long loadBytes)
     {
         // The first quarter of steady frames warms the JIT up; the rest is the figure.
         var warm = steady.Skip(steady.Count / 4).ToList();
@@ -81,6 +83,11 @@ internal static class AutoplayThroughputRun
         Console.WriteLine($"steady play after warm-up: {warm.Count} frames, mean {mean:0.0} µs (p50 {Percentile(0.5):0.0}, p99 {Percentile(0.99):0.0}), "
             + $"{Dt * 1e6 / mean:0.0}x real time");
         Console.WriteLine($"  allocated: {bytes} B in all, {(double)bytes / warm.Count:0.0} B per frame, {allocating} frames allocated anything");
+        // What is left once frames that made objects (enemy spawns, shots, effects, deaths) are set aside.
+        var quiet = warm.Where(f => !f.Created).ToList();
+        var quietBytes = quiet.Sum(f => f.Bytes);
+        Console.WriteLine($"  frames that made no object: {quiet.Count}, {quietBytes} B allocated, {quiet.Count(f => f.Bytes > 0)} of them allocated anything");
         Console.WriteLine($"level loads: {loadFrames} frames, {loadTicks * 1e3 / Stopwatch.Frequency:0} ms, {loadBytes / 1024} KB allocated");
     }
 }
+

@@ -85,10 +85,10 @@ public sealed partial class Animator
     internal static Transform? FindNode(Transform root, string path)
     {
         if (path.Length == 0) return root;
-        var node = root;
-        foreach (var name in path.Split('/'))
+        Transform? node = root;
+        foreach (var range in path.AsSpan().Split('/'))
         {
-            node = node.Find(name);
+            node = node.Find(path.AsSpan(range));
             if (node is null) return null;
         }
         return node;

@@ -6,12 +6,13 @@ namespace Skirmish.Engine.Audio;
 /// </summary>
 public sealed class BoundedLog<T>
 {
-    private readonly List<T> _items = new();
+    private readonly List<T> _items;
 
     public BoundedLog(int capacity = 4096)
     {
         if (capacity < 2) throw new ArgumentOutOfRangeException(nameof(capacity), capacity, "The capacity must be at least 2.");
         Capacity = capacity;
+        _items = new List<T>(capacity); // full size at once: a log that grows in play would allocate mid-level
     }
 
     public int Capacity { get; }

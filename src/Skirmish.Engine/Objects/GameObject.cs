@@ -13,6 +13,9 @@ public sealed partial class GameObject
     private bool _activeSelf = true;
     private int _layer;
 
+    /// <summary>Objects made so far in this process, templates and copies included: a measure for benchmarks.</summary>
+    public static long CreatedCount { get; private set; }
+
     public GameObject(string name = "GameObject", Transform? parent = null)
         : this(name, parent, parent is null ? Runtime.RequireCurrent().Scenes.ObjectTarget : null, template: false)
     {
@@ -20,6 +23,7 @@ public sealed partial class GameObject
 
     private GameObject(string name, Transform? parent, Scene? rootScene, bool template)
     {
+        CreatedCount++;
         Name = name;
         Transform = new Transform(this);
         if (parent is not null)

@@ -133,10 +133,12 @@ public sealed class Transform
     }
 
     /// <summary>Finds a direct child by name, or null.</summary>
-    public Transform? Find(string name)
+    public Transform? Find(string name) => Find(name.AsSpan());
+
+    public Transform? Find(ReadOnlySpan<char> name)
     {
         foreach (var child in _children)
-            if (child.GameObject.Name == name) return child;
+            if (name.SequenceEqual(child.GameObject.Name)) return child;
         return null;
     }
 

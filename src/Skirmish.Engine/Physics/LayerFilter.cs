@@ -8,9 +8,16 @@ namespace Skirmish.Engine.Physics;
 /// solve (a kinematic bone against the floor or its neighbour bone), layer pairs follow the matrix, and bodies joined
 /// by a joint without collision ignore each other. Jitter caches accepted pairs, so changes must re-set the body's
 /// position to be seen (the world does that).
+/// <para>It serves twice: as the tree's filter, so a pair turned down never enters the candidate set that is walked
+/// every step (a floor tile beside a wall stays a pair for good otherwise), and again before each narrow-phase test,
+/// for a pair accepted before a change that turned it down.</para>
 /// </summary>
 internal sealed class LayerFilter(LayerMatrix matrix) : IBroadPhaseFilter
 {
+    /// <summary>For <see cref="DynamicTree.Filter"/>: Jitter's own rule (shapes of one body never pair) and this one.</summary>
+    public bool FilterTreePair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+        Jitter2.World.DefaultDynamicTreeFilter(proxyA, proxyB) && Filter(proxyA, proxyB);
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (ColliderShape.Of(proxyA) is not { } a || ColliderShape.Of(proxyB) is not { } b) return true;

@@ -35,7 +35,9 @@ public sealed partial class PhysicsWorld : IDisposable
         JitterPairSet.StartSmall(_world.DynamicTree);
         LayerMatrix = new LayerMatrix();
         LayerMatrix.Changed += OnLayerMatrixChanged;
-        _world.BroadPhaseFilter = new LayerFilter(LayerMatrix);
+        var filter = new LayerFilter(LayerMatrix);
+        _world.BroadPhaseFilter = filter;
+        _world.DynamicTree.Filter = filter.FilterTreePair;
         // Replaces Jitter's default filter, which only concerns triangle meshes (the engine makes none).
         _world.NarrowPhaseFilter = new LockedAxesFilter();
         _onBeginCollide = OnBeginCollide;

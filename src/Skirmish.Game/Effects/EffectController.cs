@@ -7,8 +7,9 @@ namespace Skirmish.Game.Effects;
 
 /// <summary>
 /// Root of an effect template (sparks, puffs, bursts). A copy places and orients itself by the rules stored on the
-/// template and retires itself after <see cref="DelayedDestruction"/> seconds of scaled time. The retirement
-/// timer belongs to the effect's own object: deactivating or destroying that object first ends it silently.
+/// template and retires itself after <see cref="DelayedDestruction"/> seconds of scaled time: a factory copy hides
+/// until the factory shows it again, anything else is destroyed. The retirement timer belongs to the effect's own
+/// object: deactivating or destroying that object first ends it silently.
 /// Effects already inside another object (an enemy's ice block) are shown with <see cref="Init()"/>.
 /// </summary>
 public sealed class EffectController : Behaviour
@@ -17,6 +18,11 @@ public sealed class EffectController : Behaviour
     private Vector3 _direction;
     private bool _randomRotation;
     private float _delayedDestruction;
+
+    [NotCopied] private EffectController? _template;
+
+    /// <summary>The template a factory copy was made from; null for effects built in place.</summary>
+    internal EffectController? Template { get => _template; set => _template = value; }
 
     /// <summary>Orient the copy from the spawn rotation; when clear the copy keeps the template's orientation.</summary>
     public bool Rotate { get => _rotate; set => _rotate = value; }
@@ -57,6 +63,7 @@ public sealed class EffectController : Behaviour
     private IEnumerator<Wait> Retire()
     {
         yield return Wait.Seconds(_delayedDestruction);
-        GameObject.Destroy(GameObject);
+        if (Template is not null) EffectFactory.Retire(this);
+        else GameObject.Destroy(GameObject);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Engine.Maths;
 using Skirmish.Engine.Objects;
+using Skirmish.Engine.Rendering;
 using Skirmish.Game.Effects;
 using Skirmish.Game.Tests.Core;
 
@@ -30,8 +31,9 @@ public sealed class EffectFactoryTests : IDisposable
 
     private static Vector3 Forward(float yaw) => Vector3.Transform(Vector3.UnitZ, Euler.ToQuaternion(0f, yaw, 0f));
 
+    /// <summary>Copies on show (retired ones are hidden, kept for the next effect).</summary>
     private List<GameObject> Copies(string name = "Sparks") =>
-        _game.Runtime.Scenes.ActiveScene.RootObjects.Where(o => o.Name == name && o.Exists()).ToList();
+        _game.Runtime.Scenes.ActiveScene.RootObjects.Where(o => o.Name == name && o.Exists() && o.ActiveSelf).ToList();
 
     [Fact]
     public void Create_WithAnUnassignedTemplate_DoesNothing()
@@ -109,7 +111,7 @@ public sealed class EffectFactoryTests : IDisposable
 
         EffectFactory.Create(template, Vector3.Zero, Quaternion.Identity);
 
-        Assert.True(Assert.Single(Copies()).ActiveInHierarchy);
+        Assert.Single(Copies());
     }
 
     [Fact]
@@ -153,5 +155,46 @@ public sealed class EffectFactoryTests : IDisposable
         _game.Host.Step();
 
         Assert.Equal(new Vector3(4, 0, 0), Assert.Single(Copies()).Transform.Position);
+    }
+
+    [Fact]
+    public void RetiredCopy_IsShownAgainByTheNextEffect_AsAFreshCopyWouldBe()
+    {
+        var template = Template(life: 0.3f);
+        template.GameObject.AddComponent<ParticleSystem>(p =>
+        {
+            p.Looping = false;
+            p.RateOverTime = 0f;
+            p.Bursts = [new ParticleBurst(0f, 5)];
+            p.MaxParticles = 5;
+        });
+        EffectFactory.Create(template, new Vector3(1, 0, 0), _spawnRotation);
+        var first = Assert.Single(Copies());
+        _game.Host.Run(0.5f);
+        Assert.Empty(Copies());
+
+        EffectFactory.Create(template, new Vector3(2, 0, 0), _spawnRotation);
+        _game.Host.Step();
+
+        var second = Assert.Single(Copies());
+        Assert.Same(first, second);
+        Assert.Equal(new Vector3(2, 0, 0), second.Transform.Position);
+        Assert.Equal(_templateRotation, second.Transform.Rotation); // back at the template's orientation, not the last one
+        Assert.Equal(5, second.GetComponent<ParticleSystem>()!.ParticleCount); // the burst plays again
+    }
+
+    [Fact]
+    public void RetiredCopy_OfAnUnloadedScene_IsNotBroughtBack()
+    {
+        var template = Template(life: 0.1f);
+        EffectFactory.Create(template, Vector3.Zero, Quaternion.Identity);
+        var first = Assert.Single(Copies());
+        _game.Host.Run(0.2f);
+        GameObject.Destroy(first);
+        _game.Host.Step();
+
+        EffectFactory.Create(template, Vector3.Zero, Quaternion.Identity);
+
+        Assert.NotSame(first, Assert.Single(Copies()));
     }
 }
