@@ -20,6 +20,8 @@ public sealed class EffectController : Behaviour
     private float _delayedDestruction;
 
     [NotCopied] private EffectController? _template;
+    [NotCopied] private DelayedCall? _retire;
+    [NotCopied] private bool _retiring;
 
     /// <summary>The template a factory copy was made from; null for effects built in place.</summary>
     internal EffectController? Template { get => _template; set => _template = value; }
@@ -57,12 +59,30 @@ public sealed class EffectController : Behaviour
     public void Init()
     {
         GameObject.SetActive(true);
-        if (_delayedDestruction > 0f && IsActiveAndEnabled) StartWait(Retire());
+        if (!(_delayedDestruction > 0f) || !IsActiveAndEnabled) return;
+        if (_retiring)
+        {
+            StartWait(RetireLater()); // shown again before the first timer ran out: a second timer, as before
+            return;
+        }
+        // One reusable timer per copy, so a copy brought back by the factory allocates nothing to retire again.
+        _retire ??= new DelayedCall(Retire);
+        _retiring = true;
+        StartWait(_retire.Arm(_delayedDestruction));
     }
 
-    private IEnumerator<Wait> Retire()
+    // Hiding drops the running timer with the object; the next Init may arm the reusable one again.
+    protected override void OnDisable() => _retiring = false;
+
+    private IEnumerator<Wait> RetireLater()
     {
         yield return Wait.Seconds(_delayedDestruction);
+        Retire();
+    }
+
+    private void Retire()
+    {
+        _retiring = false;
         if (Template is not null) EffectFactory.Retire(this);
         else GameObject.Destroy(GameObject);
     }

@@ -197,4 +197,31 @@ public sealed class EffectFactoryTests : IDisposable
 
         Assert.NotSame(first, Assert.Single(Copies()));
     }
+
+    [Fact]
+    public void RetiredCopy_ShownAgain_AllocatesNothing()
+    {
+        var template = Template(life: 0.1f);
+        template.GameObject.AddComponent<ParticleSystem>(p =>
+        {
+            p.Looping = false;
+            p.RateOverTime = 0f;
+            p.Bursts = [new ParticleBurst(0f, 5)];
+            p.MaxParticles = 5;
+        });
+        // Two rounds warm the pool, the timer and the engine's lists up.
+        for (var i = 0; i < 2; i++)
+        {
+            EffectFactory.Create(template, Vector3.Zero, Quaternion.Identity);
+            _game.Host.Run(0.2f);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        EffectFactory.Create(template, Vector3.UnitX, Quaternion.Identity);
+        _game.Host.Run(0.2f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Empty(Copies());
+        Assert.Equal(0, allocated);
+    }
 }
