@@ -46,7 +46,8 @@ public class Projectile : Behaviour
     [NotCopied] private bool _removed;
     [NotCopied] private bool _lifetimeRunning;
     [NotCopied] private float _age;
-    private readonly Dictionary<Enemy, List<Collider>> _enemiesInTrigger = new();
+    /// <summary>Per enemy the projectile is inside, the collider it entered by (the one whose exit lets it hit again).</summary>
+    private readonly Dictionary<Enemy, Collider> _enemiesInTrigger = new();
     private readonly VictimCollector _victims = new();
     private readonly List<Collider> _overlaps = new();
 
@@ -105,14 +106,8 @@ public class Projectile : Behaviour
         if (_removed || GameObject.IsDestroyRequested) return;
         if (other.GetComponentInParent<Enemy>() is { } enemy && enemy.Health is { Invulnerability: false })
         {
-            if (!_enemiesInTrigger.TryGetValue(enemy, out var inside))
-            {
-                inside = new List<Collider>(2);
-                _enemiesInTrigger[enemy] = inside;
-            }
             // Still inside this enemy through another of its colliders: no second hit.
-            if (inside.Count > 0) return;
-            inside.Add(other);
+            if (!_enemiesInTrigger.TryAdd(enemy, other)) return;
         }
         Attack(Damageables.Find(other));
         if (_destroyOnCollision) DestroyProjectile();
@@ -121,7 +116,8 @@ public class Projectile : Behaviour
     /// <summary>Left <paramref name="other"/>: entering that enemy again hits it again.</summary>
     protected virtual void TriggerExit(Collider other)
     {
-        if (other.GetComponentInParent<Enemy>() is { } enemy && _enemiesInTrigger.TryGetValue(enemy, out var inside)) inside.Remove(other);
+        if (other.GetComponentInParent<Enemy>() is { } enemy && _enemiesInTrigger.TryGetValue(enemy, out var entered) && entered == other)
+            _enemiesInTrigger.Remove(enemy);
     }
 
     /// <summary>Damages the target alone, or everything within the radius, then plays the feedback.</summary>
