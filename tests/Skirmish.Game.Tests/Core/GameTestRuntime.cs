@@ -53,5 +53,6 @@ public sealed class GameTestRuntime : IDisposable
         Skirmish.Game.Level.LevelInitialization.ResetStatics();
         Skirmish.Game.Level.StageController.ResetStatics();
         Skirmish.Game.Effects.EffectFactory.ResetStatics();
+        Skirmish.Game.Weapons.ProjectilePool.ResetStatics();
     }
 }
