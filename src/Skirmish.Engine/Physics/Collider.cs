@@ -17,6 +17,8 @@ public abstract class Collider : Component
     private Vector3 _center;
 
     [NotCopied] internal ColliderShape? Shape;
+    /// <summary>The shape kept on its parked body while that body's rigidbody is disabled.</summary>
+    [NotCopied] internal ColliderShape? ParkedShape;
     [NotCopied] internal PhysicsBody? Body;
     [NotCopied] internal bool PendingAttach;
     [NotCopied] internal Vector3 BuiltScale;

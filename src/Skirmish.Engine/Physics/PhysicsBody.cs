@@ -28,6 +28,9 @@ internal sealed class PhysicsBody
     public RigidBody Body { get; }
     public List<ColliderShape> Shapes { get; } = new();
 
+    /// <summary>While parked: the shapes its colliders left behind, for them to take up again.</summary>
+    public List<ColliderShape> ParkedShapes { get; } = new();
+
     /// <summary>Offset from the node origin to the centre of mass, in the node's rotated frame (world units).</summary>
     public Vector3 CenterOfMass;
 
@@ -72,6 +75,26 @@ internal sealed class PhysicsBody
     public bool IsImplicitStatic => Rigidbody is null;
 
     public MotionType Motion => Rigidbody?.MotionType ?? MotionType.Static;
+
+    /// <summary>Back to the state of a body just made (the Jitter body and the shapes are set up by the world).</summary>
+    public void ResetForReuse()
+    {
+        CenterOfMass = Vector3.Zero;
+        NodeVersion = 0;
+        ShapesDirty = false;
+        HasChildShapes = false;
+        WasActive = false;
+        ContactsSuspect = false;
+        UnitMass = 0f;
+        UnitInertia = default;
+        DampedDrag = DampedAngularDrag = DampedStep = float.NaN;
+        Ignored?.Clear();
+        KinematicTargeted = false;
+        TargetFromMove = false;
+        TargetPosition = default;
+        TargetRotation = default;
+        SortKey = 0;
+    }
 
     public bool IgnoresCollisionWith(PhysicsBody other) => Ignored is not null && Ignored.Contains(other);
 

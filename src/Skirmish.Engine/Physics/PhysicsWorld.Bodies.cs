@@ -6,12 +6,15 @@ using JMotionType = Jitter2.Dynamics.MotionType;
 namespace Skirmish.Engine.Physics;
 
 // Rigidbodies and the Jitter bodies behind them (implicit static bodies of lone colliders included).
+// A disabled rigidbody keeps its body parked (shapeless and asleep, so nothing meets it) with its colliders' shapes,
+// and takes them up again when enabled: an object hidden and shown over and over (pooled shots) allocates nothing.
 public sealed partial class PhysicsWorld
 {
     internal void OnRigidbodyEnabled(Rigidbody rigidbody)
     {
         if (_disposed || rigidbody.Body is not null) return;
-        var body = CreateBody(rigidbody.Transform, rigidbody);
+        var body = rigidbody.ParkedBody is { } parked ? Revive(parked) : CreateBody(rigidbody.Transform, rigidbody);
+        rigidbody.ParkedBody = null;
         rigidbody.Body = body;
         // Colliders below may sit on an outer body or be static until now: let them find their owner again.
         _scratchColliders.Clear();
@@ -34,8 +37,26 @@ public sealed partial class PhysicsWorld
             var collider = body.Shapes[i].Collider;
             if (collider.IsEnableState) QueueAttach(collider);
         }
-        RemoveBody(body);
+        RemoveBody(body, park: true);
+        rigidbody.ParkedBody = body;
         _jointsDirty = true;
+    }
+
+    /// <summary>A destroyed rigidbody's parked body leaves the world for good.</summary>
+    internal void OnRigidbodyDestroyed(Rigidbody rigidbody)
+    {
+        var parked = rigidbody.ParkedBody;
+        rigidbody.ParkedBody = null;
+        if (parked is null || _disposed) return;
+        ForgetParkedShapes(parked);
+        _world.Remove(parked.Body);
+    }
+
+    private static void ForgetParkedShapes(PhysicsBody body)
+    {
+        foreach (var shape in body.ParkedShapes)
+            if (shape.Collider.ParkedShape == shape) shape.Collider.ParkedShape = null;
+        body.ParkedShapes.Clear();
     }
 
     internal void ApplyMotionType(PhysicsBody body)
@@ -120,6 +141,25 @@ public sealed partial class PhysicsWorld
         _bodies.Add(body);
         jitter.BeginCollide += _onBeginCollide;
         jitter.EndCollide += _onEndCollide;
+        SetUp(body);
+        return body;
+    }
+
+    /// <summary>A parked body back in the world, as a new one would come: still, at its node, shapes to follow.</summary>
+    private PhysicsBody Revive(PhysicsBody body)
+    {
+        body.ResetForReuse();
+        body.Index = _bodies.Count;
+        _bodies.Add(body);
+        SetUp(body); // the motion type sets the velocities, as for a new body
+        return body;
+    }
+
+    private void SetUp(PhysicsBody body)
+    {
+        var jitter = body.Body;
+        var rigidbody = body.Rigidbody;
+        var node = body.Node;
         if (rigidbody is null)
         {
             jitter.MotionType = JMotionType.Static;
@@ -132,10 +172,10 @@ public sealed partial class PhysicsWorld
         }
         if (IsFinitePose(node)) body.TeleportToNode();
         else ReportBrokenPose(node);
-        return body;
     }
 
-    private void RemoveBody(PhysicsBody body)
+    /// <summary>Takes the body out of the simulation; parked, the Jitter body stays (shapeless, asleep) for a later <see cref="Revive"/>.</summary>
+    private void RemoveBody(PhysicsBody body, bool park = false)
     {
         if (body.Index < 0) return;
         EndContactsOf(body);
@@ -144,9 +184,23 @@ public sealed partial class PhysicsWorld
         {
             EndTriggersOf(shape);
             ForgetShape(shape);
+            if (!park) continue;
+            body.Body.RemoveShape(shape.Shape, MassInertiaUpdateMode.Preserve);
+            if (!shape.Collider.IsDestroyed) Park(shape);
         }
         body.Shapes.Clear();
-        _world.Remove(body.Body);
+        if (!park) ForgetParkedShapes(body);
+        if (park)
+        {
+            // Asleep rather than made static: a motion-type change would cost Jitter a new island on revival.
+            if (body.Body.MotionType != JMotionType.Static)
+            {
+                body.Body.Velocity = JVector.Zero;
+                body.Body.AngularVelocity = JVector.Zero;
+            }
+            body.Body.SetActivationState(false);
+        }
+        else _world.Remove(body.Body);
         var last = _bodies[^1];
         _bodies[body.Index] = last;
         last.Index = body.Index;

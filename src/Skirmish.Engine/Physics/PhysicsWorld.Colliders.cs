@@ -71,7 +71,7 @@ public sealed partial class PhysicsWorld
     {
         var body = owner ?? CreateBody(collider.Transform, null);
         var scale = collider.Transform.LossyScale;
-        var shape = new ColliderShape(collider, body, scale);
+        var shape = TakeParkedShape(collider, body, scale) ?? new ColliderShape(collider, body, scale);
         collider.Shape = shape;
         collider.Body = body;
         collider.BuiltScale = scale;
@@ -81,6 +81,18 @@ public sealed partial class PhysicsWorld
         _shapesById[shape.Shape.ShapeId] = shape;
         if (collider.IsTrigger) _triggers.Add(shape);
         MarkShapesDirty(body);
+    }
+
+    /// <summary>The shape the collider left on this body when it was parked, if it still fits unchanged.</summary>
+    private static ColliderShape? TakeParkedShape(Collider collider, PhysicsBody body, Vector3 scale)
+    {
+        var parked = collider.ParkedShape;
+        if (parked is null) return null;
+        collider.ParkedShape = null;
+        parked.Owner.ParkedShapes.Remove(parked);
+        if (parked.Owner != body || parked.IsTrigger != collider.IsTrigger || collider.GeometryDirty || scale != collider.BuiltScale) return null;
+        parked.Layer = collider.GameObject.Layer & 31;
+        return parked;
     }
 
     private void Detach(Collider collider)
@@ -98,7 +110,15 @@ public sealed partial class PhysicsWorld
             return;
         }
         body.Body.RemoveShape(shape.Shape, MassInertiaUpdateMode.Preserve);
+        // Kept for the collider's return to this body (an object hidden and shown takes its colliders off one by one).
+        if (!collider.IsDestroyed) Park(shape);
         MarkShapesDirty(body);
+    }
+
+    private static void Park(ColliderShape shape)
+    {
+        shape.Collider.ParkedShape = shape;
+        shape.Owner.ParkedShapes.Add(shape);
     }
 
     private void ForgetShape(ColliderShape shape)

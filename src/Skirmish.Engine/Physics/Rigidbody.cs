@@ -26,6 +26,8 @@ public sealed partial class Rigidbody : Component
     private RigidbodyConstraints _constraints;
 
     [NotCopied] internal PhysicsBody? Body;
+    /// <summary>The body kept while disabled, taken up again on enable.</summary>
+    [NotCopied] internal PhysicsBody? ParkedBody;
     // Velocity kept while there is no body, and the own velocity of a kinematic body.
     [NotCopied] private Vector3 _velocity;
     [NotCopied] private Vector3 _angularVelocity;
@@ -172,4 +174,6 @@ public sealed partial class Rigidbody : Component
     protected internal override void OnEnable() => Runtime.Physics.OnRigidbodyEnabled(this);
 
     protected internal override void OnDisable() => Runtime.Physics.OnRigidbodyDisabled(this);
+
+    protected internal override void OnDestroy() => Runtime.Physics.OnRigidbodyDestroyed(this);
 }

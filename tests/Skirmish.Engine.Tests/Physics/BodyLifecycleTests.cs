@@ -199,4 +199,81 @@ public sealed class BodyLifecycleTests : IDisposable
         Assert.True(PhysicsDeterminism.TryGetHashSeed(out var seed));
         Assert.True(PhysicsDeterminism.TryFixHashSeed(seed)); // writing the same value back changes nothing in this process
     }
+
+    [Fact]
+    public void HiddenAndShownAgain_TheBodyComesBackAsNew_WithTheSameJitterBody()
+    {
+        _scene.Floor();
+        var box = _scene.Box("box", new Vector3(0f, 3f, 0f));
+        _scene.Seconds(2f);
+        var jitter = box.Body!.Body;
+        var jitterBodies = _scene.World.Jitter.RigidBodies.Count;
+
+        box.GameObject.SetActive(false);
+        _scene.Steps(2);
+        Assert.True(_scene.World.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f, LayerMask.Of(0), out var below));
+        Assert.NotSame(box.GetComponent<BoxCollider>(), below.Collider); // hidden: the ray goes through to the floor
+        box.Transform.Position = new Vector3(0f, 3f, 0f);
+        box.Velocity = new Vector3(1f, 0f, 0f);
+        box.GameObject.SetActive(true);
+        _scene.Steps(1);
+
+        Assert.Same(jitter, box.Body!.Body);
+        Assert.Equal(jitterBodies, _scene.World.Jitter.RigidBodies.Count);
+        Assert.True(_scene.World.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f, LayerMask.Of(0), out var hit));
+        Assert.Same(box.GetComponent<BoxCollider>(), hit.Collider);
+        _scene.Seconds(2f);
+        Assert.InRange(box.Transform.Position.Y, 0.4f, 0.6f); // fell and landed again
+        Assert.True(box.Transform.Position.X > 0.2f, "the velocity set while hidden applies");
+    }
+
+    [Fact]
+    public void HiddenAndShownAgain_AfterWarmUp_AllocatesNothing()
+    {
+        var box = _scene.Box("box", new Vector3(0f, 3f, 0f));
+        for (var i = 0; i < 3; i++)
+        {
+            box.GameObject.SetActive(false);
+            _scene.Steps(1);
+            box.GameObject.SetActive(true);
+            _scene.Steps(1);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        box.GameObject.SetActive(false);
+        _scene.Steps(1);
+        box.GameObject.SetActive(true);
+        _scene.Steps(1);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void DestroyedWhileHidden_ItsBodyLeavesTheWorld()
+    {
+        var box = _scene.Box("box", Vector3.Zero);
+        _scene.Steps(1);
+        var jitterBodies = _scene.World.Jitter.RigidBodies.Count;
+        box.GameObject.SetActive(false);
+        _scene.Steps(1);
+
+        GameObject.Destroy(box.GameObject);
+        _scene.Steps(1);
+
+        Assert.Equal(jitterBodies - 1, _scene.World.Jitter.RigidBodies.Count);
+    }
+
+    [Fact]
+    public void ResizedWhileHidden_TheColliderComesBackAtItsNewSize()
+    {
+        var box = _scene.Box("box", Vector3.Zero);
+        box.IsKinematic = true;
+        _scene.Steps(1);
+        box.GameObject.SetActive(false);
+        box.GetComponent<BoxCollider>()!.Size = new Vector3(4f, 1f, 1f);
+        box.GameObject.SetActive(true);
+
+        Assert.True(_scene.World.Raycast(new Vector3(-5f, 0f, 0f), Vector3.UnitX, 10f, LayerMask.Of(0), out var hit));
+        Assert.Equal(3f, hit.Distance, 3);
+    }
 }
