@@ -1,5 +1,7 @@
+using System.Numerics;
 using Skirmish.Engine.Events;
 using Skirmish.Engine.Objects;
+using Skirmish.Engine.Rendering;
 using Skirmish.Engine.Time;
 using Skirmish.Game.Destructibles;
 using Skirmish.Game.Enemies;
@@ -43,6 +45,15 @@ public sealed partial class Stage : Behaviour
 
     /// <summary>How far below its stage an enemy or object counts as fallen out of the world and is killed.</summary>
     public const float KillDepth = 20f;
+
+    /// <summary>
+    /// How far below the stage a thrown body may fall out of the camera's sight before it goes: bodies thrown off
+    /// the edge are the costliest thing to simulate, and nobody sees them fall on.
+    /// </summary>
+    public const float UnseenThrownBodyDepth = 2f;
+
+    /// <summary>Share of the view beyond its edges still counted as in sight (a body reaches past its middle).</summary>
+    private const float ViewMargin = 0.25f;
 
     /// <summary>Position in the level, set by the stage factory from the marker.</summary>
     public int Index { get; set; }
@@ -104,7 +115,7 @@ public sealed partial class Stage : Behaviour
                 if (enemy.Transform.Position.Y < depth) health.Kill(DestructionIds.Fall);
             }
             else if (!enemy.GameObject.IsDestroyRequested && enemy.Destruction?.Ragdoll is { IsActive: true, MainBody: { } body }
-                     && body.Transform.Position.Y < depth)
+                     && IsGone(body.Transform.Position, depth))
             {
                 // A thrown body that fell off the world (its stage's floor is gone once the player moved on) would
                 // otherwise be simulated for the rest of the level.
@@ -121,6 +132,17 @@ public sealed partial class Stage : Behaviour
                 _objects.RemoveAt(i);
             }
         }
+    }
+
+    /// <summary>Far below, or below the stage and out of sight.</summary>
+    private bool IsGone(Vector3 position, float depth) =>
+        position.Y < depth || (position.Y < Transform.Position.Y - UnseenThrownBodyDepth && !InSight(position));
+
+    private static bool InSight(Vector3 position)
+    {
+        if (Camera.Main is not { } camera) return true; // nothing to tell by: keep it
+        var view = camera.WorldToViewportPoint(position);
+        return view.Z > 0f && view.X > -ViewMargin && view.X < 1f + ViewMargin && view.Y > -ViewMargin && view.Y < 1f + ViewMargin;
     }
 
     /// <summary>Switches the stage on: visible, its floor flies in, its delayed destructible objects start waiting.</summary>

@@ -1,6 +1,8 @@
 using Skirmish.Engine.Objects;
 using System.Numerics;
 using Skirmish.Engine.Physics;
+using Skirmish.Engine.Rendering;
+using Skirmish.Engine.Maths;
 using Skirmish.Game.Content.Enemies;
 using Skirmish.Game.Content.Props;
 using Skirmish.Game.Destructibles;
@@ -120,6 +122,33 @@ public sealed class EnemyStageTests : IDisposable
 
         Assert.False(enemy.Exists());
         Assert.True(stage.Enemies[1].Exists());
+    }
+
+    [Theory]
+    [InlineData(true, true)] // below the stage and in sight: still falling for the player to see
+    [InlineData(false, false)] // below the stage and out of sight: gone
+    public void Stage_ThrownBodyJustBelowIt_IsRemovedOnlyOutOfSight(bool cameraLooksAtIt, bool kept)
+    {
+        var (_, stage) = Start(EnemyKind.Grunt, delay: 0f);
+        Assert.True(_kit.Harness.Host.StepUntil(() => stage.Enemies.Count == 2, 200));
+        var enemy = stage.Enemies[0];
+        Assert.True(_kit.Harness.Host.StepUntil(() =>
+        {
+            enemy.Health!.TakeDamage(1e6f, "");
+            return enemy.GetComponentInChildren<EnemyRagdoll>() is { IsActive: true };
+        }, 200));
+        var body = enemy.GetComponentInChildren<EnemyRagdoll>()!.MainBody!;
+        var below = body.Transform.Position with { Y = stage.Transform.Position.Y - Stage.UnseenThrownBodyDepth - 1f };
+        var eye = new GameObject("Eye");
+        eye.AddComponent<Camera>(c => c.IsMain = true);
+        eye.Transform.Position = below + new Vector3(0f, 3f, -6f);
+        eye.Transform.Rotation = QuaternionEx.LookRotation(cameraLooksAtIt ? below - eye.Transform.Position : Vector3.UnitY, Vector3.UnitZ);
+
+        body.GetComponent<Rigidbody>()!.IsKinematic = true; // held where it is put
+        body.Transform.Position = below;
+        _kit.Step(2);
+
+        Assert.Equal(kept, enemy.Exists());
     }
 
     [Fact]
