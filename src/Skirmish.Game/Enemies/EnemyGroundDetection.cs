@@ -4,7 +4,10 @@ using Skirmish.Engine.Physics;
 
 namespace Skirmish.Game.Enemies;
 
-/// <summary>A floor probe below an enemy: where the floor is under a point, by a sphere cast straight down.</summary>
+/// <summary>
+/// A floor probe below an enemy: where the floor is under a point, by a sphere cast straight down. An enemy standing
+/// still over a floor that has not moved gets the last answer again without a cast.
+/// </summary>
 public sealed class EnemyGroundDetection : Behaviour
 {
     internal float _radius;
@@ -12,6 +15,12 @@ public sealed class EnemyGroundDetection : Behaviour
 
     /// <summary>The node of the nearest capsule collider among the probe's ancestors: the enemy's body, which sets the scale.</summary>
     [NotCopied] private Transform? _enemy;
+
+    [NotCopied] private Collider? _lastFloor;
+    [NotCopied] private int _lastFloorVersion;
+    [NotCopied] private Vector3 _lastOrigin;
+    [NotCopied] private float _lastRadius;
+    [NotCopied] private float _lastY;
 
     private float Radius
     {
@@ -30,7 +39,16 @@ public sealed class EnemyGroundDetection : Behaviour
     {
         var radius = Radius;
         var origin = Transform.Position;
+        if (_lastFloor is { IsInWorld: true } floor && floor.Transform.Version == _lastFloorVersion && origin == _lastOrigin && radius == _lastRadius)
+            return _lastY;
+        _lastFloor = null;
         if (!Runtime.Physics.SphereCast(origin, radius, -Vector3.UnitY, float.PositiveInfinity, _layerMask, out var hit)) return 0f;
-        return origin.Y - (hit.Distance + radius);
+        var y = origin.Y - (hit.Distance + radius);
+        _lastFloor = hit.Collider;
+        _lastFloorVersion = hit.Collider.Transform.Version;
+        _lastOrigin = origin;
+        _lastRadius = radius;
+        _lastY = y;
+        return y;
     }
 }
