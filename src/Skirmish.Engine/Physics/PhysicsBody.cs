@@ -28,8 +28,8 @@ internal sealed class PhysicsBody
     public RigidBody Body { get; }
     public List<ColliderShape> Shapes { get; } = new();
 
-    /// <summary>While parked: the shapes its colliders left behind, for them to take up again.</summary>
-    public List<ColliderShape> ParkedShapes { get; } = new();
+    /// <summary>The shapes its colliders left behind, for them to take up again (made on first use).</summary>
+    public List<ColliderShape>? ParkedShapes;
 
     /// <summary>Offset from the node origin to the centre of mass, in the node's rotated frame (world units).</summary>
     public Vector3 CenterOfMass;

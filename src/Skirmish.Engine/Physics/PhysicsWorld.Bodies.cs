@@ -37,8 +37,10 @@ public sealed partial class PhysicsWorld
             var collider = body.Shapes[i].Collider;
             if (collider.IsEnableState) QueueAttach(collider);
         }
-        RemoveBody(body, park: true);
-        rigidbody.ParkedBody = body;
+        // An object on its way out has no use for a parked body.
+        var park = !rigidbody.GameObject.IsDestroyRequested;
+        RemoveBody(body, park);
+        if (park) rigidbody.ParkedBody = body;
         _jointsDirty = true;
     }
 
@@ -54,6 +56,7 @@ public sealed partial class PhysicsWorld
 
     private static void ForgetParkedShapes(PhysicsBody body)
     {
+        if (body.ParkedShapes is null) return;
         foreach (var shape in body.ParkedShapes)
             if (shape.Collider.ParkedShape == shape) shape.Collider.ParkedShape = null;
         body.ParkedShapes.Clear();

@@ -89,7 +89,7 @@ public sealed partial class PhysicsWorld
         var parked = collider.ParkedShape;
         if (parked is null) return null;
         collider.ParkedShape = null;
-        parked.Owner.ParkedShapes.Remove(parked);
+        parked.Owner.ParkedShapes?.Remove(parked);
         if (parked.Owner != body || parked.IsTrigger != collider.IsTrigger || collider.GeometryDirty || scale != collider.BuiltScale) return null;
         parked.Layer = collider.GameObject.Layer & 31;
         return parked;
@@ -118,7 +118,7 @@ public sealed partial class PhysicsWorld
     private static void Park(ColliderShape shape)
     {
         shape.Collider.ParkedShape = shape;
-        shape.Owner.ParkedShapes.Add(shape);
+        (shape.Owner.ParkedShapes ??= new List<ColliderShape>()).Add(shape);
     }
 
     private void ForgetShape(ColliderShape shape)
