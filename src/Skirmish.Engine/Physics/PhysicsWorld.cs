@@ -32,6 +32,9 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         Runtime = runtime;
         _world = new World { SubstepCount = 2, AllowDeactivation = true };
+        // Two sub-steps of four solver and two relaxation passes: more solving per step than Jitter's own default of
+        // one sub-step of (6, 4), for a little less work than two of those; ragdoll limits and springs hold as well.
+        _world.SolverIterations = (4, 2);
         JitterPairSet.StartSmall(_world.DynamicTree);
         LayerMatrix = new LayerMatrix();
         LayerMatrix.Changed += OnLayerMatrixChanged;
