@@ -107,16 +107,7 @@ public sealed class EnemyStageTests : IDisposable
     [Fact]
     public void Stage_ThrownBodyFallenFarBelowIt_IsRemovedSoItIsNoLongerSimulated()
     {
-        var (_, stage) = Start(EnemyKind.Grunt, delay: 0f);
-        Assert.True(_kit.Harness.Host.StepUntil(() => stage.Enemies.Count == 2, 200));
-        var enemy = stage.Enemies[0];
-        Assert.True(_kit.Harness.Host.StepUntil(() =>
-        {
-            enemy.Health!.TakeDamage(1e6f, "");
-            return enemy.GetComponentInChildren<EnemyRagdoll>() is { IsActive: true };
-        }, 200));
-
-        var body = enemy.GetComponentInChildren<EnemyRagdoll>()!.MainBody!;
+        var (stage, enemy, body) = ThrowFirstEnemy();
         body.Transform.Position = body.Transform.Position with { Y = stage.Transform.Position.Y - Stage.KillDepth - 1f };
         _kit.Step(2);
 
@@ -129,15 +120,7 @@ public sealed class EnemyStageTests : IDisposable
     [InlineData(false, false)] // below the stage and out of sight: gone
     public void Stage_ThrownBodyJustBelowIt_IsRemovedOnlyOutOfSight(bool cameraLooksAtIt, bool kept)
     {
-        var (_, stage) = Start(EnemyKind.Grunt, delay: 0f);
-        Assert.True(_kit.Harness.Host.StepUntil(() => stage.Enemies.Count == 2, 200));
-        var enemy = stage.Enemies[0];
-        Assert.True(_kit.Harness.Host.StepUntil(() =>
-        {
-            enemy.Health!.TakeDamage(1e6f, "");
-            return enemy.GetComponentInChildren<EnemyRagdoll>() is { IsActive: true };
-        }, 200));
-        var body = enemy.GetComponentInChildren<EnemyRagdoll>()!.MainBody!;
+        var (stage, enemy, body) = ThrowFirstEnemy();
         var below = body.Transform.Position with { Y = stage.Transform.Position.Y - Stage.UnseenThrownBodyDepth - 1f };
         var eye = new GameObject("Eye");
         eye.AddComponent<Camera>(c => c.IsMain = true);
@@ -149,6 +132,20 @@ public sealed class EnemyStageTests : IDisposable
         _kit.Step(2);
 
         Assert.Equal(kept, enemy.Exists());
+    }
+
+    /// <summary>A stage of two grunts whose first is killed and thrown: the stage, that enemy and its main bone.</summary>
+    private (Stage Stage, Enemy Enemy, Rigidbody Body) ThrowFirstEnemy()
+    {
+        var (_, stage) = Start(EnemyKind.Grunt, delay: 0f);
+        Assert.True(_kit.Harness.Host.StepUntil(() => stage.Enemies.Count == 2, 200));
+        var enemy = stage.Enemies[0];
+        Assert.True(_kit.Harness.Host.StepUntil(() =>
+        {
+            enemy.Health!.TakeDamage(1e6f, "");
+            return enemy.GetComponentInChildren<EnemyRagdoll>() is { IsActive: true };
+        }, 200));
+        return (stage, enemy, enemy.GetComponentInChildren<EnemyRagdoll>()!.MainBody!);
     }
 
     [Fact]
