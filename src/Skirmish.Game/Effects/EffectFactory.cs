@@ -45,8 +45,10 @@ public static class EffectFactory
         if (!_retired.TryGetValue(template, out var stack)) return null;
         while (stack.TryPop(out var copy))
         {
-            // Copies die with their scene; one brought back must look as a fresh copy would, at the template's pose.
+            // Copies die with their scene; one brought back must look as a fresh copy would, at the template's pose,
+            // in the scene a fresh copy would join (a copy left in a hidden scene would play unseen there).
             if (!copy.Exists() || copy.GameObject.IsDestroyRequested || copy.GameObject.ActiveSelf) continue;
+            if (copy.GameObject.Scene != copy.Runtime.Scenes.ActiveScene) continue;
             var source = template.Transform;
             copy.Transform.SetPositionAndRotation(source.Position, source.Rotation);
             return copy;

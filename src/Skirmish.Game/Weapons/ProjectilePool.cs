@@ -43,8 +43,10 @@ public static class ProjectilePool
         if (!_idle.TryGetValue(template, out var stack)) return null;
         while (stack.TryPop(out var projectile))
         {
-            // Copies die with their scene (a level unloaded since).
-            if (projectile.Exists() && !projectile.GameObject.IsDestroyRequested && !projectile.GameObject.ActiveSelf) return projectile;
+            // Copies die with their scene (a level unloaded since); one in another scene than a fresh copy would join
+            // is left there.
+            if (projectile.Exists() && !projectile.GameObject.IsDestroyRequested && !projectile.GameObject.ActiveSelf
+                && projectile.GameObject.Scene == projectile.Runtime.Scenes.ActiveScene) return projectile;
         }
         return null;
     }

@@ -224,4 +224,23 @@ public sealed class EffectFactoryTests : IDisposable
         Assert.Empty(Copies());
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void RetiredCopy_InAnotherSceneThanTheActiveOne_IsLeftThere()
+    {
+        var runtime = _game.Runtime;
+        runtime.Scenes.Register("Other", 7, _ => { });
+        var template = Template(life: 0.1f);
+        EffectFactory.Create(template, Vector3.Zero, Quaternion.Identity);
+        var first = Assert.Single(Copies());
+        _game.Host.Run(0.2f);
+        runtime.Scenes.LoadSceneAsync("Other", Engine.Scenes.LoadSceneMode.Additive);
+        _game.Host.Step();
+        runtime.Scenes.SetActiveScene(runtime.Scenes.GetSceneByName("Other")!);
+
+        EffectFactory.Create(template, Vector3.Zero, Quaternion.Identity);
+
+        var shown = Assert.Single(runtime.Scenes.ActiveScene.RootObjects, o => o.Name == "Sparks" && o.ActiveSelf);
+        Assert.NotSame(first, shown);
+    }
 }
