@@ -1,6 +1,4 @@
 using System.Numerics;
-using Skirmish.Engine.Animation;
-using Skirmish.Engine.Maths;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
 using Skirmish.Engine.Rendering;
@@ -63,29 +61,11 @@ public static class BossContent
         var figure = new GameObject("Body", root.Transform) { Layer = EnemyLayers.Default };
         var rig = HumanoidRig.Build(figure.Transform, sfx.Tink, fx.HeadShot);
         var engineAnimator = figure.AddComponent<EngineAnimator>(a => a.Controller = BossAnimations.Controller);
-        var skin = new GameObject("Skin", figure.Transform).AddComponent<SkinnedMeshRenderer>(r =>
-        {
-            r.SetBones(rig.Bones);
-            r.RootBone = rig.Hips;
-            r.CastShadow = true;
-        });
-        figure.AddComponent<Outline>(o => o.Color = EnemyLooks.OutlineColor);
-        var outline = figure.AddComponent<EnemyOutline>(o =>
-        {
-            o._defaultColor = EnemyLooks.OutlineColor;
-            o._distance = 60f;
-        });
+        var skin = EnemyParts.AddSkin(figure.Transform, rig);
+        var outline = EnemyParts.AddOutline(figure, distance: 60f);
         var (eyes, deadEyes) = AddEyes(rig.Head);
-        var center = new GameObject("Center", rig.Spine);
-        center.Transform.LocalPosition = new Vector3(0f, 0.25f, 0f);
-
-        var probe = new GameObject("GroundProbe", root.Transform);
-        probe.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
-        var ground = probe.AddComponent<EnemyGroundDetection>(g =>
-        {
-            g._radius = 0.3f;
-            g._layerMask = EnemyLayers.FloorMask;
-        });
+        var center = EnemyParts.AddCenter(rig);
+        var ground = EnemyParts.AddGroundProbe(root);
 
         var movement = root.AddComponent<BossMovement>(m =>
         {
@@ -110,50 +90,10 @@ public static class BossContent
             a._enemyHealth = health;
         });
 
-        var ragdoll = figure.AddComponent<EnemyRagdoll>(r =>
-        {
-            r._mainBody = rig.MainBody;
-            r._enemyAnimator = animator;
-            r._inactiveLayer = EnemyLayers.EnemyHitbox;
-            r._activeLayer = EnemyLayers.Ragdoll;
-            r._ragdollData = EnemyBuilder.DefaultThrow;
-        });
-        var effects = root.AddComponent<EnemyEffects>(e =>
-        {
-            e._center = center.Transform;
-            e._hitEffect = fx.Hit;
-            e._hitMinDelay = 0.08f;
-            e._destructionEffect = fx.GoldPuff;
-            e._invulnerabilityEffect = fx.Invulnerable;
-            e._invulnerabilityMinDelay = 0.2f;
-            e._useFlashing = true;
-            e._flashingMaterial = EnemyLooks.Flash;
-            e._flashingAnimationCurve = EnemyLooks.FlashAlpha;
-            e._flashingDuration = 0.12f;
-        });
-        var appearance = root.AddComponent<EnemyAppearance>(a =>
-        {
-            a._skins = [BossSkin.For(theme)];
-            a._skin = skin;
-            a._enemyOutline = outline;
-            a._enemyEffects = effects;
-            a._defaultEyes = eyes;
-            a._destroyedEyes = deadEyes;
-        });
-        effects._enemyAppearance = appearance;
-        var destruction = root.AddComponent<EnemyDestruction>(d =>
-        {
-            d._enemyRagdoll = ragdoll;
-            d._enemyMovement = movement;
-            d._appearance = appearance;
-            d._animator = animator;
-            d._enemyEffects = effects;
-            d._enemy = figure;
-            d._destructionMaterial = EnemyLooks.Dead;
-            d._turnOffColliders = [capsule];
-        });
-        health._enemyDestruction = destruction;
-        health._enemyEffects = effects;
+        var ragdoll = EnemyParts.AddRagdoll(figure, rig, animator);
+        var effects = EnemyParts.AddEffects(root, center, fx.GoldPuff, invulnerabilityMinDelay: 0.2f);
+        var appearance = EnemyParts.AddAppearance(root, [BossSkin.For(theme)], skin, outline, effects, eyes, deadEyes);
+        var destruction = EnemyParts.AddDestruction(root, health, ragdoll, movement, appearance, animator, effects, figure, capsule);
         root.AddComponent<BossShield>(s =>
         {
             s._turnOnTime = stats.BubbleOn;
@@ -163,14 +103,11 @@ public static class BossContent
             s._enemyAppearance = appearance;
             s._material = Bubble;
         });
-        AddFlinch(root);
+        // The flinch of ordinary enemies, scaled to the boss's harder hits.
+        EnemyParts.AddFlinch(root, maxDamage: 80f);
         EnemyFinishes.Add(root, rig.Spine);
 
-        enemy._enemyHealth = health;
-        enemy._enemyDestruction = destruction;
-        enemy._enemyAppearance = appearance;
-        enemy._enemyAnimator = animator;
-        enemy._enemyEffects = effects;
+        EnemyParts.Wire(enemy, health, destruction, appearance, animator, effects);
         boss._bossMovement = movement;
         boss._bossAnimator = animator;
         return boss;
@@ -192,17 +129,5 @@ public static class BossContent
         }
         deadEyes.SetActive(false);
         return (eyes, deadEyes);
-    }
-
-    /// <summary>The hit flinch, as ordinary enemies have it, scaled to the boss's harder hits.</summary>
-    private static void AddFlinch(GameObject root)
-    {
-        root.AddComponent<EngineAnimator>(a => a.Controller = EnemyAnimations.Flinch);
-        root.AddComponent<RigLayer>(r =>
-        {
-            foreach (var (path, euler) in EnemyAnimations.FlinchPose) r.SetBoneRotation(path, Euler.ToQuaternion(euler));
-            r.Weight = 0f;
-        });
-        root.AddComponent<EnemyRigDamageAnimation>(f => f._maxDamage = 80f);
     }
 }

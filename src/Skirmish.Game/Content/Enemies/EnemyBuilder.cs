@@ -1,6 +1,5 @@
 using System.Numerics;
 using Skirmish.Engine.Animation;
-using Skirmish.Engine.Maths;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
 using Skirmish.Engine.Rendering;
@@ -48,20 +47,11 @@ internal static class EnemyBuilder
         var figure = new GameObject("Body", root.Transform) { Layer = EnemyLayers.Default };
         var rig = HumanoidRig.Build(figure.Transform, sfx.Tink, fx.HeadShot);
         var animator = figure.AddComponent<EngineAnimator>(a => a.Controller = EnemyAnimations.Locomotion);
-        var skin = AddSkin(figure.Transform, rig);
-        figure.AddComponent<Outline>(o => o.Color = EnemyLooks.OutlineColor);
-        var outline = figure.AddComponent<EnemyOutline>(o => o._defaultColor = EnemyLooks.OutlineColor);
+        var skin = EnemyParts.AddSkin(figure.Transform, rig);
+        var outline = EnemyParts.AddOutline(figure);
         var (eyes, deadEyes) = AddEyes(rig.Head);
-        var center = new GameObject("Center", rig.Spine);
-        center.Transform.LocalPosition = new Vector3(0f, 0.25f, 0f);
-
-        var probe = new GameObject("GroundProbe", root.Transform);
-        probe.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
-        var ground = probe.AddComponent<EnemyGroundDetection>(g =>
-        {
-            g._radius = 0.3f;
-            g._layerMask = EnemyLayers.FloorMask;
-        });
+        var center = EnemyParts.AddCenter(rig);
+        var ground = EnemyParts.AddGroundProbe(root);
 
         var movement = root.AddComponent<EnemyMovement>(m =>
         {
@@ -89,77 +79,22 @@ internal static class EnemyBuilder
         }
         if (stats.Ranged) AddShooting(root, stats, rig, lob, health, enemyAnimator);
 
-        var ragdoll = figure.AddComponent<EnemyRagdoll>(r =>
-        {
-            r._mainBody = rig.MainBody;
-            r._enemyAnimator = enemyAnimator;
-            r._inactiveLayer = EnemyLayers.EnemyHitbox;
-            r._activeLayer = EnemyLayers.Ragdoll;
-            r._ragdollData = DefaultThrow;
-        });
-        var effects = root.AddComponent<EnemyEffects>(e =>
-        {
-            e._center = center.Transform;
-            e._hitEffect = fx.Hit;
-            e._hitMinDelay = 0.08f;
-            e._destructionEffect = fx.Puff;
-            e._invulnerabilityEffect = fx.Invulnerable;
-            e._invulnerabilityMinDelay = 0.25f;
-            e._useFlashing = true;
-            e._flashingMaterial = EnemyLooks.Flash;
-            e._flashingAnimationCurve = EnemyLooks.FlashAlpha;
-            e._flashingDuration = 0.12f;
-        });
-        var appearance = root.AddComponent<EnemyAppearance>(a =>
-        {
-            a._skins = EnemySkinBook.Build(stats, themes);
-            a._skin = skin;
-            a._enemyOutline = outline;
-            a._enemyEffects = effects;
-            a._defaultEyes = eyes;
-            a._destroyedEyes = deadEyes;
-        });
-        effects._enemyAppearance = appearance;
-        var destruction = root.AddComponent<EnemyDestruction>(d =>
-        {
-            d._enemyRagdoll = ragdoll;
-            d._enemyMovement = movement;
-            d._appearance = appearance;
-            d._animator = enemyAnimator;
-            d._enemyEffects = effects;
-            d._enemy = figure;
-            d._destructionMaterial = EnemyLooks.Dead;
-            d._turnOffColliders = [capsule];
-        });
-        health._enemyDestruction = destruction;
-        health._enemyEffects = effects;
+        var ragdoll = EnemyParts.AddRagdoll(figure, rig, enemyAnimator);
+        var effects = EnemyParts.AddEffects(root, center, fx.Puff, invulnerabilityMinDelay: 0.25f);
+        var appearance = EnemyParts.AddAppearance(root, EnemySkinBook.Build(stats, themes), skin, outline, effects, eyes, deadEyes);
+        var destruction = EnemyParts.AddDestruction(root, health, ragdoll, movement, appearance, enemyAnimator, effects, figure, capsule);
         root.AddComponent<EnemyInitialInvulnerability>(i =>
         {
             i._duration = 0.6f;
             i._enemyHealth = health;
         });
-        AddFlinch(root);
+        EnemyParts.AddFlinch(root, maxDamage: 30f);
         EnemyFinishes.Add(root, rig.Spine);
         if (stats.Kind == EnemyKind.ShieldGrunt) AddShieldMount(rig);
         HealthBarBuilder.Add(root.Transform, health, HumanoidRig.Height + 0.35f);
 
-        enemy._enemyHealth = health;
-        enemy._enemyDestruction = destruction;
-        enemy._enemyAppearance = appearance;
-        enemy._enemyAnimator = enemyAnimator;
-        enemy._enemyEffects = effects;
+        EnemyParts.Wire(enemy, health, destruction, appearance, enemyAnimator, effects);
         return enemy;
-    }
-
-    private static SkinnedMeshRenderer AddSkin(Transform figure, HumanoidRig.Rig rig)
-    {
-        var node = new GameObject("Skin", figure);
-        return node.AddComponent<SkinnedMeshRenderer>(r =>
-        {
-            r.SetBones(rig.Bones);
-            r.RootBone = rig.Hips;
-            r.CastShadow = true;
-        });
     }
 
     private static (GameObject Eyes, GameObject DeadEyes) AddEyes(Transform head)
@@ -200,17 +135,6 @@ internal static class EnemyBuilder
             s._enemyHealth = health;
             s._enemyAnimator = animator;
         });
-    }
-
-    private static void AddFlinch(GameObject root)
-    {
-        root.AddComponent<EngineAnimator>(a => a.Controller = EnemyAnimations.Flinch);
-        root.AddComponent<RigLayer>(r =>
-        {
-            foreach (var (path, euler) in EnemyAnimations.FlinchPose) r.SetBoneRotation(path, Euler.ToQuaternion(euler));
-            r.Weight = 0f;
-        });
-        root.AddComponent<EnemyRigDamageAnimation>(f => f._maxDamage = 30f);
     }
 
     /// <summary>Where a shield will be held: an empty node on the left forearm for the shield behaviour to fill.</summary>
