@@ -64,35 +64,14 @@ public sealed class PropTemplates
         switch (kind)
         {
             case PropKind.BarrelRed:
-                return root.AddComponent<DOExplosion>(d =>
-                {
-                    Base(d, center.Transform, fx.Fireball, new CameraShakeSettings(true, 2f, 8f, 0f, 0.6f));
-                    d._radius = 4f;
-                    d._damage = 60f;
-                    d._destructionId = DestructionIds.Burning;
-                    d._ragdollData = BlastThrow;
-                    d._destructionSound = sfx.Explosion;
-                });
+                return Explosive(root, center.Transform, fx.Fireball, new CameraShakeSettings(true, 2f, 8f, 0f, 0.6f),
+                    radius: 4f, damage: 60f, DestructionIds.Burning, sfx.Explosion);
             case PropKind.BarrelIce:
-                return root.AddComponent<DOExplosion>(d =>
-                {
-                    Base(d, center.Transform, fx.IceBlast, new CameraShakeSettings(true, 1.6f, 7f, 0f, 0.5f));
-                    d._radius = 4f;
-                    d._damage = 50f;
-                    d._destructionId = DestructionIds.Freezing;
-                    d._ragdollData = BlastThrow;
-                    d._destructionSound = sfx.IceBurst;
-                });
+                return Explosive(root, center.Transform, fx.IceBlast, new CameraShakeSettings(true, 1.6f, 7f, 0f, 0.5f),
+                    radius: 4f, damage: 50f, DestructionIds.Freezing, sfx.IceBurst);
             case PropKind.GasTank:
-                return root.AddComponent<DOExplosion>(d =>
-                {
-                    Base(d, center.Transform, fx.GasBlast, new CameraShakeSettings(true, 2.5f, 9f, 0f, 0.8f));
-                    d._radius = 5.5f;
-                    d._damage = 100f;
-                    d._destructionId = DestructionIds.Default;
-                    d._ragdollData = BlastThrow;
-                    d._destructionSound = sfx.Explosion;
-                });
+                return Explosive(root, center.Transform, fx.GasBlast, new CameraShakeSettings(true, 2.5f, 9f, 0f, 0.8f),
+                    radius: 5.5f, damage: 100f, DestructionIds.Default, sfx.Explosion);
             case PropKind.CoinChest:
                 return root.AddComponent<DOCoins>(d =>
                 {
@@ -125,6 +104,19 @@ public sealed class PropTemplates
                 });
         }
     }
+
+    /// <summary>A prop that blows up: damage within the radius, a finish for those it kills, the blast throw.</summary>
+    private static DOExplosion Explosive(GameObject root, Transform center, Game.Effects.EffectController effect, CameraShakeSettings shake,
+        float radius, float damage, string destructionId, Game.Effects.Sound sound) =>
+        root.AddComponent<DOExplosion>(d =>
+        {
+            Base(d, center, effect, shake);
+            d._radius = radius;
+            d._damage = damage;
+            d._destructionId = destructionId;
+            d._ragdollData = BlastThrow;
+            d._destructionSound = sound;
+        });
 
     private static void Base(DOBase prop, Transform center, Game.Effects.EffectController effect, CameraShakeSettings shake)
     {
