@@ -192,7 +192,6 @@ public sealed partial class PhysicsWorld
             if (!shape.Collider.IsDestroyed) Park(shape);
         }
         body.Shapes.Clear();
-        if (!park) ForgetParkedShapes(body);
         if (park)
         {
             // Asleep rather than made static: a motion-type change would cost Jitter a new island on revival.
@@ -203,7 +202,11 @@ public sealed partial class PhysicsWorld
             }
             body.Body.SetActivationState(false);
         }
-        else _world.Remove(body.Body);
+        else
+        {
+            ForgetParkedShapes(body);
+            _world.Remove(body.Body);
+        }
         var last = _bodies[^1];
         _bodies[body.Index] = last;
         last.Index = body.Index;
