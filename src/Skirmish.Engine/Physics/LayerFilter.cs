@@ -1,4 +1,5 @@
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using JMotionType = Jitter2.Dynamics.MotionType;
 
 namespace Skirmish.Engine.Physics;
@@ -15,14 +16,22 @@ namespace Skirmish.Engine.Physics;
 internal sealed class LayerFilter(LayerMatrix matrix) : IBroadPhaseFilter
 {
     /// <summary>For <see cref="DynamicTree.Filter"/>: Jitter's own rule (shapes of one body never pair) and this one.</summary>
-    public bool FilterTreePair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-        Jitter2.World.DefaultDynamicTreeFilter(proxyA, proxyB) && Filter(proxyA, proxyB);
-
-    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    public bool FilterTreePair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (ColliderShape.Of(proxyA) is not { } a || ColliderShape.Of(proxyB) is not { } b) return true;
+        if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
+        return a.RigidBody != b.RigidBody && Accepts(a, b);
+    }
+
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+        proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b || Accepts(a, b);
+
+    private bool Accepts(RigidBodyShape shapeA, RigidBodyShape shapeB)
+    {
+        // Cheapest test first: most candidates in a scene are animated bones against each other or against the floor,
+        // and re-inserting a moving bone in the tree asks again for every leaf it passes.
+        if (shapeA.RigidBody.MotionType != JMotionType.Dynamic && shapeB.RigidBody.MotionType != JMotionType.Dynamic) return false;
+        if (ColliderShape.Of(shapeA) is not { } a || ColliderShape.Of(shapeB) is not { } b) return true;
         if (a.IsTrigger || b.IsTrigger) return false;
-        if (a.Owner.Body.MotionType != JMotionType.Dynamic && b.Owner.Body.MotionType != JMotionType.Dynamic) return false;
         if (!matrix.Collides(a.Layer, b.Layer)) return false;
         return !a.Owner.IgnoresCollisionWith(b.Owner);
     }
