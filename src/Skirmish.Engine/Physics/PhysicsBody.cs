@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using JMotionType = Jitter2.Dynamics.MotionType;
 using Skirmish.Engine.Objects;
 
 namespace Skirmish.Engine.Physics;
@@ -105,11 +106,36 @@ internal sealed class PhysicsBody
     public void TeleportToNode()
     {
         var rotation = Node.Rotation;
-        // Each of Jitter's pose setters does a whole move (inertia, contact cache, broad phase, wake-up): the
-        // orientation goes in directly, so the position's move covers both.
-        Body.Data.Orientation = rotation.ToJitter();
-        Body.Position = BodyPositionFor(Node.Position, rotation).ToJitter();
+        var position = BodyPositionFor(Node.Position, rotation).ToJitter();
+        var orientation = rotation.ToJitter();
+        ref var data = ref Body.Data;
+        if (data.IsActive && data.MotionType == JMotionType.Dynamic && IsNudge(data.Position, data.Orientation, position, orientation))
+        {
+            // An awake body nudged a little (a walker turned, or set back on the floor) moves as the solver moves one:
+            // Jitter refreshes its bounds and inertia in the coming step. A whole move would also re-insert it in the
+            // tree and drop its contacts, each step it is nudged.
+            data.Position = position;
+            data.Orientation = orientation;
+        }
+        else
+        {
+            // Each of Jitter's pose setters does a whole move (inertia, contact cache, broad phase, wake-up): the
+            // orientation goes in directly, so the position's move covers both.
+            data.Orientation = orientation;
+            Body.Position = position;
+        }
         NodeVersion = Node.Version;
+    }
+
+    /// <summary>No farther than a fast body goes in one step, and turned by less than a few degrees.</summary>
+    private static bool IsNudge(in JVector from, in JQuaternion fromRotation, in JVector to, in JQuaternion toRotation)
+    {
+        const float maxDistance = 0.25f;
+        const float minRotationDot = 0.9990f; // cos of half of about 5°
+        if ((to - from).LengthSquared() > maxDistance * maxDistance) return false;
+        var dot = MathF.Abs(fromRotation.X * toRotation.X + fromRotation.Y * toRotation.Y + fromRotation.Z * toRotation.Z
+                            + fromRotation.W * toRotation.W);
+        return dot >= minRotationDot;
     }
 
     /// <summary>Writes the Jitter body's pose into the node.</summary>
