@@ -79,6 +79,7 @@ public sealed partial class PhysicsWorld
         body.Shapes.Add(shape);
         body.Body.AddShape(shape.Shape, MassInertiaUpdateMode.Preserve);
         _shapesById[shape.Shape.ShapeId] = shape;
+        AddToLayer(shape);
         if (collider.IsTrigger) _triggers.Add(shape);
         MarkShapesDirty(body);
     }
@@ -124,6 +125,7 @@ public sealed partial class PhysicsWorld
     private void ForgetShape(ColliderShape shape)
     {
         _shapesById.Remove(shape.Shape.ShapeId);
+        RemoveFromLayer(shape);
         if (shape.IsTrigger) _triggers.Remove(shape);
         shape.Collider.Shape = null;
         shape.Collider.Body = null;

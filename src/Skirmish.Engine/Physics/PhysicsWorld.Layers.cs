@@ -17,7 +17,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not Collider { Shape: { } shape }) continue;
-            shape.Layer = layer;
+            MoveToLayer(shape, layer);
             RefilterPairs(shape.Owner);
         }
     }

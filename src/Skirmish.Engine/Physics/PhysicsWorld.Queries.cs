@@ -45,6 +45,7 @@ public sealed partial class PhysicsWorld
         if (_disposed || dir == Vector3.Zero || !(maxDistance > 0f)) return false;
         EnsureStructure();
         BeginQuery(layerMask, includeTriggers);
+        if (CountInLayers(_queryMask, FewShapes) <= FewShapes) return SphereCastFew(origin, radius, dir, maxDistance, out hit);
         var position = origin.ToJitter();
         var sweep = dir.ToJitter();
         var found = float.IsPositiveInfinity(maxDistance)

@@ -161,4 +161,42 @@ public sealed class QueryTests : IDisposable
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void SphereCast_OverAFewColliders_AnswersAsTheTreeDoes()
+    {
+        // The fixture's four colliders are few, so the casts test them one by one; then the same layer is crowded
+        // far away, so the same casts walk the tree. Both must give the same hits.
+        var tilted = _scene.StaticBox("tilted", new Vector3(2f, -1f, 4f), new Vector3(2f, 0.5f, 2f));
+        tilted.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.4f, 0.3f, 0.1f);
+        var casts = new (Vector3 Origin, Vector3 Direction, float Radius, float Max, bool Triggers)[]
+        {
+            (Vector3.Zero, Vector3.UnitZ, 0.3f, float.PositiveInfinity, false),
+            (Vector3.Zero, Vector3.UnitZ, 0.3f, float.PositiveInfinity, true),
+            (Vector3.Zero, Vector3.UnitZ, 0.3f, 4f, false),
+            (new Vector3(0.85f, 0f, 0f), Vector3.UnitZ, 0.1f, 20f, false),
+            (new Vector3(2f, 3f, 4f), -Vector3.UnitY, 0.3f, float.PositiveInfinity, false),
+            (new Vector3(2.9f, 3f, 4.6f), -Vector3.UnitY, 0.2f, float.PositiveInfinity, false),
+            (new Vector3(0f, 0f, 3f), Vector3.UnitX, 0.2f, 10f, false), // starting inside a box
+            (new Vector3(0f, 5f, 0f), Vector3.UnitY, 0.3f, float.PositiveInfinity, false), // nothing that way
+        };
+        var few = casts.Select(Cast).ToList();
+
+        for (var i = 0; i <= PhysicsWorld.FewShapes; i++) _scene.StaticBox("far" + i, new Vector3(1000f + i * 3f, 0f, 0f), Vector3.One);
+        var crowded = casts.Select(Cast).ToList();
+
+        Assert.Equal(crowded.Select(h => h.Found), few.Select(h => h.Found));
+        for (var i = 0; i < casts.Length; i++)
+        {
+            if (!few[i].Found) continue;
+            Assert.Equal(crowded[i].Hit.Collider, few[i].Hit.Collider);
+            Assert.Equal(crowded[i].Hit.Distance, few[i].Hit.Distance, 4);
+            Assert.Equal(crowded[i].Hit.Point, few[i].Hit.Point, new Vector3Comparer(1e-3f));
+            Assert.Equal(crowded[i].Hit.Normal, few[i].Hit.Normal, new Vector3Comparer(1e-3f));
+        }
+        Assert.Contains(few, h => h.Found && h.Hit.Collider.GameObject == tilted);
+
+        (bool Found, RaycastHit Hit) Cast((Vector3 Origin, Vector3 Direction, float Radius, float Max, bool Triggers) c) =>
+            (_scene.World.SphereCast(c.Origin, c.Radius, c.Direction, c.Max, LayerMask.All, out var hit, c.Triggers), hit);
+    }
 }
