@@ -135,13 +135,23 @@ public sealed partial class ParticleSystem : Component, IRenderListItem
         Runtime.Rendering.ParticleSystemsList.Remove(this);
     }
 
+    // The particles' room goes to the next system of the same size.
+    protected internal override void OnDestroy()
+    {
+        Runtime.Rendering.ParticleBuffers.Return(_particles);
+        _particles = [];
+        _count = 0;
+    }
+
     private void EnsurePool()
     {
         var capacity = Math.Max(1, MaxParticles);
         if (_particles.Length == capacity) return;
-        var pool = new Particle[capacity];
+        var buffers = Runtime.Rendering.ParticleBuffers;
+        var pool = buffers.Rent(capacity);
         _count = Math.Min(_count, capacity);
         _particles.AsSpan(0, _count).CopyTo(pool);
+        buffers.Return(_particles);
         _particles = pool;
     }
 }

@@ -51,6 +51,7 @@ public sealed class RenderWorld
     internal RenderList<SkinnedMeshRenderer> SkinnedRenderersList { get; } = new();
     internal RenderList<TubeRenderer> TubesList { get; } = new();
     internal RenderList<ParticleSystem> ParticleSystemsList { get; } = new();
+    internal ParticleBuffers ParticleBuffers { get; } = new();
     internal RenderList<Outline> OutlinesList { get; } = new();
     internal RenderList<StaticBatch> StaticBatchesList { get; } = new();
     internal RenderList<CameraShaker> ShakersList { get; } = new();

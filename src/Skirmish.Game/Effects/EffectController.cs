@@ -7,9 +7,8 @@ namespace Skirmish.Game.Effects;
 
 /// <summary>
 /// Root of an effect template (sparks, puffs, bursts). A copy places and orients itself by the rules stored on the
-/// template and retires itself after <see cref="DelayedDestruction"/> seconds of scaled time: a factory copy hides
-/// until the factory shows it again, anything else is destroyed. The retirement timer belongs to the effect's own
-/// object: deactivating or destroying that object first ends it silently.
+/// template and retires itself after <see cref="DelayedDestruction"/> seconds of scaled time. The retirement
+/// timer belongs to the effect's own object: deactivating or destroying that object first ends it silently.
 /// Effects already inside another object (an enemy's ice block) are shown with <see cref="Init()"/>.
 /// </summary>
 public sealed class EffectController : Behaviour
@@ -18,13 +17,6 @@ public sealed class EffectController : Behaviour
     private Vector3 _direction;
     private bool _randomRotation;
     private float _delayedDestruction;
-
-    [NotCopied] private EffectController? _template;
-    [NotCopied] private DelayedCall? _retire;
-    [NotCopied] private bool _retiring;
-
-    /// <summary>The template a factory copy was made from; null for effects built in place.</summary>
-    internal EffectController? Template { get => _template; set => _template = value; }
 
     /// <summary>Orient the copy from the spawn rotation; when clear the copy keeps the template's orientation.</summary>
     public bool Rotate { get => _rotate; set => _rotate = value; }
@@ -59,31 +51,12 @@ public sealed class EffectController : Behaviour
     public void Init()
     {
         GameObject.SetActive(true);
-        if (!(_delayedDestruction > 0f) || !IsActiveAndEnabled) return;
-        if (_retiring)
-        {
-            StartWait(RetireLater()); // shown again before the first timer ran out: a second timer, as before
-            return;
-        }
-        // One reusable timer per copy, so a copy brought back by the factory allocates nothing to retire again.
-        _retire ??= new DelayedCall(Retire);
-        _retiring = true;
-        StartWait(_retire.Arm(_delayedDestruction));
+        if (_delayedDestruction > 0f && IsActiveAndEnabled) StartWait(Retire());
     }
 
-    // Hiding drops the running timer with the object; the next Init may arm the reusable one again.
-    protected override void OnDisable() => _retiring = false;
-
-    private IEnumerator<Wait> RetireLater()
+    private IEnumerator<Wait> Retire()
     {
         yield return Wait.Seconds(_delayedDestruction);
-        Retire();
-    }
-
-    private void Retire()
-    {
-        _retiring = false;
-        if (Template is not null) EffectFactory.Retire(this);
-        else GameObject.Destroy(GameObject);
+        GameObject.Destroy(GameObject);
     }
 }

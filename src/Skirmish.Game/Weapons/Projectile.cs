@@ -50,7 +50,6 @@ public class Projectile : Behaviour
     private readonly Dictionary<Enemy, Collider> _enemiesInTrigger = new();
     private readonly VictimCollector _victims = new();
     private readonly List<Collider> _overlaps = new();
-    [NotCopied] private GameObject? _template;
 
     public float Damage => _damage;
     public string DestructionId => _destructionId;
@@ -60,21 +59,9 @@ public class Projectile : Behaviour
     /// <summary>Removal was asked for: the projectile takes part in nothing more.</summary>
     public bool Removed => _removed;
 
-    /// <summary>The template a pooled copy was made from (<see cref="ProjectilePool"/>); null for any other copy.</summary>
-    internal GameObject? Template { get => _template; set => _template = value; }
-
-    /// <summary>Whether a copy that ended its flight can simply be launched again by the next shot.</summary>
-    protected internal virtual bool CanFlyAgain => true;
-
-    /// <summary>
-    /// Launches the projectile along its forward axis; called by the weapon right after it took the copy, which may
-    /// be one that flew before: everything a flight leaves behind starts over here.
-    /// </summary>
+    /// <summary>Launches the projectile along its forward axis; called once by the weapon right after making the copy.</summary>
     public virtual void Init(float damage, string destructionId, RagdollData ragdollData)
     {
-        _removed = false;
-        _enemiesInTrigger.Clear();
-        Velocity = Vector3.Zero;
         _damage = damage;
         _destructionId = destructionId;
         Body = GetComponent<Rigidbody>();
@@ -173,9 +160,8 @@ public class Projectile : Behaviour
         if (!_isDestroyed || _removed) return;
         _removed = true;
         EffectFactory.Create(_destructionEffect, Transform);
+        GameObject.Destroy(GameObject);
         _destructionSound?.PlayOneShot(Transform);
-        if (_template is not null) ProjectilePool.Return(this);
-        else GameObject.Destroy(GameObject);
     }
 
     private void CollectArea(Vector3 position)

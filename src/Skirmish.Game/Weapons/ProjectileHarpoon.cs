@@ -47,9 +47,6 @@ public class ProjectileHarpoon : Projectile
         Stick(other.Transform);
     }
 
-    // A harpoon may end stuck in the ground with bodies hanging from it: it is made anew for every shot.
-    protected internal override bool CanFlyAgain => false;
-
     public override void DestroyProjectile()
     {
         if (_dontDestroy || Removed) return;

@@ -33,7 +33,7 @@ public class WeaponProjectile : Weapon
             var spread = Euler.ToQuaternion(u.X * data.Spread, u.Y * data.Spread, 0f);
             var direction = Vector3.Transform(aim, spread);
             var rotation = direction.LengthSquared() > 1e-10f ? QuaternionEx.LookRotation(direction, Vector3.UnitY) : ShotPoint.Rotation;
-            var copy = ProjectilePool.Spawn(template, muzzle, rotation);
+            var copy = GameObject.Instantiate(template, muzzle, rotation);
             copy.GetComponent<Projectile>()?.Init(data.Damage, data.DestructionId, data.RagdollData);
         }
     }

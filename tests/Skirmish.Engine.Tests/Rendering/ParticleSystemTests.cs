@@ -245,4 +245,55 @@ public sealed class ParticleSystemTests : IDisposable
         var p = fx.Particles[0].Position;
         return fx.SimulationSpace == ParticleSimulationSpace.Local ? fx.Transform.TransformPoint(p) : p;
     }
+
+    [Fact]
+    public void DestroyedSystem_HandsItsParticlesRoomOn_WithoutSharingItOrLeavingParticlesBehind()
+    {
+        static void Burst(ParticleSystem p)
+        {
+            p.PlayOnEnable = false;
+            p.RateOverTime = 0f;
+            p.MaxParticles = 8;
+            p.StartLifetime = 5f;
+        }
+        var first = Make(Burst, "first");
+        first.Emit(8);
+        _host.Step();
+        GameObject.Destroy(first.GameObject);
+        _host.Step();
+
+        var second = Make(Burst, "second");
+        var third = Make(Burst, "third");
+        _host.Step();
+        Assert.Equal(0, second.ParticleCount);
+        second.Emit(3);
+        third.Emit(5);
+        _host.Step();
+
+        Assert.Equal(3, second.ParticleCount);
+        Assert.Equal(5, third.ParticleCount);
+        Assert.Empty(first.Particles.ToArray());
+    }
+
+    [Fact]
+    public void ParticleBuffers_GiveBackByLength_AndKeepOnlyAFew()
+    {
+        var buffers = new ParticleBuffers();
+        var eight = new Particle[8];
+        buffers.Return(eight);
+
+        Assert.NotSame(eight, buffers.Rent(4));
+        Assert.Same(eight, buffers.Rent(8));
+        Assert.NotSame(eight, buffers.Rent(8));
+
+        var returned = new HashSet<Particle[]>(ReferenceEqualityComparer.Instance);
+        for (var i = 0; i < 100; i++)
+        {
+            var buffer = new Particle[2];
+            returned.Add(buffer);
+            buffers.Return(buffer);
+        }
+        var handedBack = Enumerable.Range(0, 100).Count(_ => returned.Contains(buffers.Rent(2)));
+        Assert.InRange(handedBack, 1, 32);
+    }
 }

@@ -52,7 +52,5 @@ public sealed class GameTestRuntime : IDisposable
         Skirmish.Game.Player.PlayerPath.ResetStatics();
         Skirmish.Game.Level.LevelInitialization.ResetStatics();
         Skirmish.Game.Level.StageController.ResetStatics();
-        Skirmish.Game.Effects.EffectFactory.ResetStatics();
-        Skirmish.Game.Weapons.ProjectilePool.ResetStatics();
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Skirmish.Engine.Maths;
 using Skirmish.Engine.Objects;
-using Skirmish.Engine.Rendering;
 using Skirmish.Game.Effects;
 using Skirmish.Game.Tests.Core;
 
@@ -31,9 +30,8 @@ public sealed class EffectFactoryTests : IDisposable
 
     private static Vector3 Forward(float yaw) => Vector3.Transform(Vector3.UnitZ, Euler.ToQuaternion(0f, yaw, 0f));
 
-    /// <summary>Copies on show (retired ones are hidden, kept for the next effect).</summary>
     private List<GameObject> Copies(string name = "Sparks") =>
-        _game.Runtime.Scenes.ActiveScene.RootObjects.Where(o => o.Name == name && o.Exists() && o.ActiveSelf).ToList();
+        _game.Runtime.Scenes.ActiveScene.RootObjects.Where(o => o.Name == name && o.Exists()).ToList();
 
     [Fact]
     public void Create_WithAnUnassignedTemplate_DoesNothing()
@@ -111,7 +109,7 @@ public sealed class EffectFactoryTests : IDisposable
 
         EffectFactory.Create(template, Vector3.Zero, Quaternion.Identity);
 
-        Assert.Single(Copies());
+        Assert.True(Assert.Single(Copies()).ActiveInHierarchy);
     }
 
     [Fact]
@@ -155,92 +153,5 @@ public sealed class EffectFactoryTests : IDisposable
         _game.Host.Step();
 
         Assert.Equal(new Vector3(4, 0, 0), Assert.Single(Copies()).Transform.Position);
-    }
-
-    [Fact]
-    public void RetiredCopy_IsShownAgainByTheNextEffect_AsAFreshCopyWouldBe()
-    {
-        var template = Template(life: 0.3f);
-        template.GameObject.AddComponent<ParticleSystem>(p =>
-        {
-            p.Looping = false;
-            p.RateOverTime = 0f;
-            p.Bursts = [new ParticleBurst(0f, 5)];
-            p.MaxParticles = 5;
-        });
-        EffectFactory.Create(template, new Vector3(1, 0, 0), _spawnRotation);
-        var first = Assert.Single(Copies());
-        _game.Host.Run(0.5f);
-        Assert.Empty(Copies());
-
-        EffectFactory.Create(template, new Vector3(2, 0, 0), _spawnRotation);
-        _game.Host.Step();
-
-        var second = Assert.Single(Copies());
-        Assert.Same(first, second);
-        Assert.Equal(new Vector3(2, 0, 0), second.Transform.Position);
-        Assert.Equal(_templateRotation, second.Transform.Rotation); // back at the template's orientation, not the last one
-        Assert.Equal(5, second.GetComponent<ParticleSystem>()!.ParticleCount); // the burst plays again
-    }
-
-    [Fact]
-    public void RetiredCopy_OfAnUnloadedScene_IsNotBroughtBack()
-    {
-        var template = Template(life: 0.1f);
-        EffectFactory.Create(template, Vector3.Zero, Quaternion.Identity);
-        var first = Assert.Single(Copies());
-        _game.Host.Run(0.2f);
-        GameObject.Destroy(first);
-        _game.Host.Step();
-
-        EffectFactory.Create(template, Vector3.Zero, Quaternion.Identity);
-
-        Assert.NotSame(first, Assert.Single(Copies()));
-    }
-
-    [Fact]
-    public void RetiredCopy_ShownAgain_AllocatesNothing()
-    {
-        var template = Template(life: 0.1f);
-        template.GameObject.AddComponent<ParticleSystem>(p =>
-        {
-            p.Looping = false;
-            p.RateOverTime = 0f;
-            p.Bursts = [new ParticleBurst(0f, 5)];
-            p.MaxParticles = 5;
-        });
-        // Two rounds warm the pool, the timer and the engine's lists up.
-        for (var i = 0; i < 2; i++)
-        {
-            EffectFactory.Create(template, Vector3.Zero, Quaternion.Identity);
-            _game.Host.Run(0.2f);
-        }
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        EffectFactory.Create(template, Vector3.UnitX, Quaternion.Identity);
-        _game.Host.Run(0.2f);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Empty(Copies());
-        Assert.Equal(0, allocated);
-    }
-
-    [Fact]
-    public void RetiredCopy_InAnotherSceneThanTheActiveOne_IsLeftThere()
-    {
-        var runtime = _game.Runtime;
-        runtime.Scenes.Register("Other", 7, _ => { });
-        var template = Template(life: 0.1f);
-        EffectFactory.Create(template, Vector3.Zero, Quaternion.Identity);
-        var first = Assert.Single(Copies());
-        _game.Host.Run(0.2f);
-        runtime.Scenes.LoadSceneAsync("Other", Engine.Scenes.LoadSceneMode.Additive);
-        _game.Host.Step();
-        runtime.Scenes.SetActiveScene(runtime.Scenes.GetSceneByName("Other")!);
-
-        EffectFactory.Create(template, Vector3.Zero, Quaternion.Identity);
-
-        var shown = Assert.Single(runtime.Scenes.ActiveScene.RootObjects, o => o.Name == "Sparks" && o.ActiveSelf);
-        Assert.NotSame(first, shown);
     }
 }

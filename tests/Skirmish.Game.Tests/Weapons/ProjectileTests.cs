@@ -214,60 +214,6 @@ public sealed class ProjectileTests : IDisposable
         }
     }
 
-    [Fact]
-    public void PooledCopy_ThatHit_FliesAgainForTheNextShot_AsAFreshCopy()
-    {
-        var enemy = WeaponKit.Enemy(new Vector3(0f, -1f, 5f), 100f);
-        var template = WeaponKit.ProjectileTemplate(speed: 20f);
-        var first = Shoot(template, damage: 12f);
-        _kit.Run(0.5f);
-        Assert.True(first.Removed);
-        Assert.False(first.GameObject.ActiveSelf);
-
-        var second = Shoot(template, damage: 12f);
-        Assert.Same(first, second);
-        Assert.False(second.Removed);
-        _kit.Run(0.5f);
-
-        Assert.Equal(76f, enemy.Health!.Value); // hit again: the first flight's contacts are forgotten
-        Assert.Empty(_kit.LiveProjectiles());
-    }
-
-    [Fact]
-    public void PooledCopy_AtTheEndOfItsLife_IsHidden_AndLivesItsWholeLifeAgainWhenFlown()
-    {
-        var template = WeaponKit.ProjectileTemplate(speed: 5f, lifetime: 0.3f);
-        var first = Shoot(template, damage: 1f);
-        _kit.Run(0.4f);
-        Assert.False(first.GameObject.ActiveSelf);
-
-        var second = Shoot(template, damage: 1f);
-        _kit.Run(0.2f);
-        Assert.Same(first, second);
-        Assert.True(second.GameObject.ActiveSelf);
-        Assert.Equal(1f, second.Transform.Position.Z, 1); // launched from the muzzle again at its speed
-        _kit.Run(0.2f);
-        Assert.False(second.GameObject.ActiveSelf);
-    }
-
-    [Fact]
-    public void Harpoon_IsMadeAnewForEveryShot()
-    {
-        var template = HarpoonTemplate(lifetime: 0.2f);
-        var first = Shoot(template, damage: 1f);
-        _kit.Run(0.4f);
-
-        Assert.NotSame(first, Shoot(template, damage: 1f));
-    }
-
-    /// <summary>A shot as the weapon fires it: through the pool, from the origin along +Z.</summary>
-    private static Projectile Shoot(GameObject template, float damage)
-    {
-        var projectile = ProjectilePool.Spawn(template, Vector3.Zero, Quaternion.Identity).GetComponent<Projectile>()!;
-        projectile.Init(damage, "", default);
-        return projectile;
-    }
-
     private static Projectile Launch(GameObject template, Vector3 position, float damage, RagdollData ragdoll = default)
     {
         var copy = GameObject.Instantiate(template, position, Quaternion.Identity);
