@@ -7,7 +7,7 @@ namespace Skirmish.Engine.Physics;
 
 // Rigidbodies and the Jitter bodies behind them (implicit static bodies of lone colliders included).
 // A disabled rigidbody keeps its body parked (shapeless and asleep, so nothing meets it) with its colliders' shapes,
-// and takes them up again when enabled: an object hidden and shown over and over (pooled shots) allocates nothing.
+// and takes them up again when enabled: an object hidden and shown again (a stage, a finish, a panel) allocates nothing.
 public sealed partial class PhysicsWorld
 {
     internal void OnRigidbodyEnabled(Rigidbody rigidbody)
