@@ -32,6 +32,8 @@ internal static class AutoplayThroughputRun
         var options = new GameOptions { Seed = seed, NoAds = true, Autoplay = true, Headless = true, Levels = levels, SavePath = save };
         if (!GameSetup.Bootstrap(runtime, options)) throw new InvalidOperationException("the game did not open");
         var bot = AutoplayBot.Install(runtime, levels, TextWriter.Null);
+        var bootstrapMs = wall.ElapsedMilliseconds;
+        var loadList = new List<(int Frame, double Ms)>(256);
         var loadedThisFrame = false;
         runtime.Scenes.SceneLoaded += _ => loadedThisFrame = true;
 
@@ -55,6 +57,7 @@ internal static class AutoplayThroughputRun
             {
                 loadFrames++;
                 loadTicks += ticks;
+                loadList.Add((frames, ticks * 1e3 / Stopwatch.Frequency));
                 loadBytes += bytes;
             }
             else steady.Add((ticks, bytes, GameObject.CreatedCount != created));
@@ -67,6 +70,10 @@ internal static class AutoplayThroughputRun
         Console.WriteLine($"whole run: {frames} frames, {frames * Dt:0.0} s simulated ({simulated:0.0} s in levels) in {wall.ElapsedMilliseconds} ms wall, "
             + $"{frames * Dt / wall.Elapsed.TotalSeconds:0.0}x real time (start-up, JIT and level loads included)");
         Report(steady, loadFrames, loadTicks, loadBytes);
+        Console.WriteLine($"start-up (runtime, save, first scene): {bootstrapMs} ms; slowest loads: "
+            + string.Join(", ", loadList.OrderByDescending(x => x.Ms).Take(6).Select(x => $"frame {x.Frame} {x.Ms:0} ms")));
+        var quarter = steady.Take(steady.Count / 4).Sum(f => f.Ticks) * 1e3 / Stopwatch.Frequency;
+        Console.WriteLine($"first quarter of steady frames (JIT warm-up): {steady.Count / 4} frames, {quarter:0} ms");
         runtime.Dispose();
         foreach (var file in new[] { save, save + "-wal", save + "-shm" }) File.Delete(file);
     }

@@ -21,6 +21,12 @@ public sealed class AutoplayTargets : IDisposable
     /// <summary>Frames between two looks over the whole field: a quarter of a second at 60 frames a second.</summary>
     private const int SearchInterval = 15;
 
+    /// <summary>
+    /// Frames between two sight checks of the kept target: in between the bot aims where it last saw it, moved with
+    /// it, as a player keeps tracking what they just saw. Two rays a frame were a tenth of a headless frame.
+    /// </summary>
+    private const int KeepCheckInterval = 4;
+
     private readonly List<ProjectileEnemy> _projectiles = new();
     private readonly List<Candidate> _candidates = new();
     private readonly IDisposable _created;
@@ -28,7 +34,9 @@ public sealed class AutoplayTargets : IDisposable
     private Boss? _boss;
     private StageController? _bossSearchedFor;
     private Candidate _kept;
+    private Vector3 _keptOffset;
     private int _framesSinceSearch;
+    private int _framesSinceKeepCheck;
 
     public AutoplayTargets()
     {
@@ -71,7 +79,7 @@ public sealed class AutoplayTargets : IDisposable
             }
             if (!TryVisiblePoint(candidate, view, physics, rayLayer, out var point)) continue;
             aimPoint = point;
-            _kept = candidate;
+            Keep(candidate, point);
             _candidates.Clear();
             return true;
         }
@@ -89,7 +97,22 @@ public sealed class AutoplayTargets : IDisposable
         else if (_kept.Projectile is { } projectile && projectile.Exists() && !projectile.IsEnded && !projectile.IsDestroyed)
             kept = _kept with { Point = projectile.Transform.Position };
         else return false;
-        return view.CanTurnTo(kept.Point) && TryVisiblePoint(kept, view, physics, rayLayer, out aimPoint);
+        if (++_framesSinceKeepCheck < KeepCheckInterval)
+        {
+            aimPoint = kept.Point + _keptOffset;
+            return view.CanTurnTo(aimPoint);
+        }
+        if (!view.CanTurnTo(kept.Point) || !TryVisiblePoint(kept, view, physics, rayLayer, out aimPoint)) return false;
+        Keep(kept, aimPoint);
+        return true;
+    }
+
+    /// <summary>Remembers the target and where on it the view reached, as an offset from its aim point.</summary>
+    private void Keep(in Candidate candidate, Vector3 visiblePoint)
+    {
+        _kept = candidate;
+        _keptOffset = visiblePoint - candidate.Point;
+        _framesSinceKeepCheck = 0;
     }
 
     /// <summary>The middle of an enemy's body: its main bone, or a metre above its feet.</summary>
