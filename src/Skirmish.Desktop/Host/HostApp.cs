@@ -25,7 +25,7 @@ public static class HostApp
         }
 
         // A given seed should replay the same game, physics included: the broad phase orders its pairs by a hash whose
-        // seed is otherwise random per process.
+        // seed is otherwise random per process. (A process that already ran physics, like a test run, keeps its seed.)
         if (host.Seed is { } seed) PhysicsDeterminism.TryFixHashSeed(unchecked((uint)seed));
         var game = ResolveGameOptions(host, getEnvironment);
         if (game.Autoplay && bootstrap is not null) bootstrap = WithAutoplay(bootstrap, output);

@@ -10,6 +10,8 @@ namespace Skirmish.Engine.Physics;
 /// </summary>
 public static class PhysicsDeterminism
 {
+    private static int _worldsMade;
+
     [UnsafeAccessor(UnsafeAccessorKind.StaticField, Name = "s_seed")]
     private static extern ref uint HashSeed(ref HashCode dummy);
 
@@ -29,13 +31,21 @@ public static class PhysicsDeterminism
         }
     }
 
-    /// <summary>Sets the process-wide hash seed; false when this runtime has no such field (results then vary per process).</summary>
+    /// <summary>
+    /// Sets the process-wide hash seed; false when this runtime has no such field (results then vary per process), and
+    /// false, leaving the seed alone, once a physics world has been made in this process: its contact and pair tables
+    /// were filled under the old seed and would no longer find their own entries (nor would code already optimised
+    /// with the old value baked in). Asking for the seed already in place is always fine.
+    /// </summary>
     public static bool TryFixHashSeed(uint seed = 12345)
     {
         try
         {
             var dummy = new HashCode();
-            HashSeed(ref dummy) = seed;
+            ref var current = ref HashSeed(ref dummy);
+            if (current == seed) return true;
+            if (Volatile.Read(ref _worldsMade) > 0) return false;
+            current = seed;
             return true;
         }
         catch (MissingFieldException)
@@ -43,4 +53,6 @@ public static class PhysicsDeterminism
             return false;
         }
     }
+
+    internal static void NoteWorldMade() => Interlocked.Increment(ref _worldsMade);
 }

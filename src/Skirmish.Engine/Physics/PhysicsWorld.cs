@@ -31,6 +31,7 @@ public sealed partial class PhysicsWorld : IDisposable
     internal PhysicsWorld(Runtime runtime)
     {
         Runtime = runtime;
+        PhysicsDeterminism.NoteWorldMade();
         _world = new World { SubstepCount = 2, AllowDeactivation = true };
         // Two sub-steps of four solver and two relaxation passes: more solving per step than Jitter's own default of
         // one sub-step of (6, 4), for a little less work than two of those; ragdoll limits and springs hold as well.

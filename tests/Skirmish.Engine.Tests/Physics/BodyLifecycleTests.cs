@@ -201,6 +201,16 @@ public sealed class BodyLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void HashSeed_OnceAWorldExists_IsLeftAlone_SoItsTablesStillFindTheirPairs()
+    {
+        Assert.True(_scene.World.BodyCount >= 0); // this fixture's world is alive
+        Assert.True(PhysicsDeterminism.TryGetHashSeed(out var seed));
+        Assert.False(PhysicsDeterminism.TryFixHashSeed(unchecked(seed + 1)));
+        Assert.True(PhysicsDeterminism.TryGetHashSeed(out var after));
+        Assert.Equal(seed, after);
+    }
+
+    [Fact]
     public void HiddenAndShownAgain_TheBodyComesBackAsNew_WithTheSameJitterBody()
     {
         _scene.Floor();
