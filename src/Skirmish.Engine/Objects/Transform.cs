@@ -17,6 +17,7 @@ public sealed class Transform
     private Matrix4x4 _worldMatrix = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _worldDirty = true;
+    private int _ownVersion;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -26,8 +27,20 @@ public sealed class Transform
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 
-    /// <summary>Bumped on every change of this transform or an ancestor; renderers and physics compare it.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Bumped on every change of this transform or an ancestor; renderers and physics compare it. Kept as each node's
+    /// own count of changes summed up the chain, so a change costs the same however many nodes hang below it (an
+    /// animated hip no longer touches every bone of the leg below it several times a frame).
+    /// </summary>
+    public int Version
+    {
+        get
+        {
+            var version = 0;
+            for (var t = this; t is not null; t = t.Parent) version = unchecked(version + t._ownVersion);
+            return version;
+        }
+    }
 
     public Vector3 LocalPosition
     {
@@ -149,6 +162,7 @@ public sealed class Transform
 
     internal void AttachTo(Transform? parent, bool worldPositionStays)
     {
+        var version = Version;
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
@@ -162,7 +176,9 @@ public sealed class Transform
             var parentScale = parent?.LossyScale ?? Vector3.One;
             _localScale = VectorEx.SafeDivide(scale, parentScale);
         }
-        MarkDirty();
+        // One step on from where this node and everything below it stood, whatever the new parent's count is.
+        _ownVersion = unchecked(version + 1 - (parent?.Version ?? 0));
+        MarkWorldDirty();
     }
 
     internal void CopyLocalPose(Transform other)
@@ -175,9 +191,19 @@ public sealed class Transform
 
     private void MarkDirty()
     {
-        Version++;
+        _ownVersion = unchecked(_ownVersion + 1);
+        MarkWorldDirty();
+    }
+
+    /// <summary>
+    /// A node's world values are only ever cleaned after its parent's (see <see cref="EnsureWorld"/>), so below a dirty
+    /// node everything is dirty already and the walk stops there.
+    /// </summary>
+    private void MarkWorldDirty()
+    {
+        if (_worldDirty) return;
         _worldDirty = true;
-        for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+        for (var i = 0; i < _children.Count; i++) _children[i].MarkWorldDirty();
     }
 
     private void EnsureWorld()
