@@ -22,14 +22,34 @@ internal sealed class LockedAxesFilter : INarrowPhaseFilter
     /// </summary>
     internal const float MinResponseShare = 0.01f;
 
+    /// <summary>
+    /// Below this a normal's component is float noise, and it is made exactly zero. Jitter takes a contact's friction
+    /// directions from the normal; noise there can leave a friction direction lying along a locked axis but for a
+    /// part in 10^20, whose response then underflows to a denormal, the solver divides by it, and the body turns to
+    /// NaN (a walker backing out of a kinematic prop exactly in line with it did, every few levels).
+    /// </summary>
+    internal const float NormalNoise = 1e-5f;
+
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB,
         ref JVector normal, ref float penetration)
     {
         var a = shapeA.RigidBody;
         var b = shapeB.RigidBody;
         if (a is null || b is null || (!IsLocked(a) && !IsLocked(b))) return true;
+        SnapToAxes(ref normal);
         var response = Response(a, pointA, normal) + Response(b, pointB, normal);
         return response >= MinResponseShare * (UnlockedResponse(a) + UnlockedResponse(b));
+    }
+
+    private static void SnapToAxes(ref JVector normal)
+    {
+        var x = MathF.Abs(normal.X) < NormalNoise ? 0f : normal.X;
+        var y = MathF.Abs(normal.Y) < NormalNoise ? 0f : normal.Y;
+        var z = MathF.Abs(normal.Z) < NormalNoise ? 0f : normal.Z;
+        if (x == normal.X && y == normal.Y && z == normal.Z) return;
+        var snapped = new JVector(x, y, z);
+        var length = snapped.Length();
+        if (length > 0.5f) normal = snapped * (1f / length);
     }
 
     private static bool IsLocked(RigidBody body) =>

@@ -62,6 +62,38 @@ public sealed class RobustnessTests : IDisposable
         Assert.InRange(walker.Transform.Position.X, 0.3f + 0.7f, 0.3f + 0.9f);
     }
 
+    // An enemy backing out of a chest it overlapped, on the stage's centre line, turned by a hair: the contact normal
+    // came out of the narrow phase as (2e-7, -3e-14, -1). Jitter keeps a contact's friction direction from step to
+    // step by taking the normal out of it, which left it along the locked height but for 6e-21 sideways; the
+    // response along it underflowed to a denormal, the solver divided by it, and the walker turned to NaN.
+    // Noise is taken off the normal of any contact a locked body makes, and real directions are left alone.
+    [Theory]
+    [InlineData(2.1666486e-07f, -2.6489758e-14f, -1f, 0f, 0f, -1f)]
+    [InlineData(-5.4173576e-08f, 0f, -1f, 0f, 0f, -1f)]
+    [InlineData(0.6f, 3e-9f, -0.8f, 0.6f, 0f, -0.8f)]
+    [InlineData(0.6f, 0.001f, -0.8f, 0.6f, 0.001f, -0.8f)]
+    public void ContactNormalsOfALockedWalker_LoseTheirFloatNoise(float x, float y, float z, float ex, float ey, float ez)
+    {
+        var walker = Walker(new Vector3(0f, 0f, 89.5f));
+        var chest = _scene.Box("chest", new Vector3(0f, 0.425f, 89.8f), new Vector3(1.1f, 0.85f, 0.7f), mass: 20f);
+        chest.IsKinematic = true;
+        _scene.Steps(1);
+        var filter = new LockedAxesFilter();
+        var pointA = new JVector(0f, 0.5f, 89.45f);
+        var pointB = new JVector(0f, 0.5f, 89.5f);
+        var normal = new JVector(x, y, z);
+        var penetration = 0.05f;
+
+        filter.Filter(chest.Body!.Body.Shapes[0], walker.Body!.Body.Shapes[0], ref pointA, ref pointB, ref normal, ref penetration);
+
+        var expected = Vector3.Normalize(new Vector3(ex, ey, ez));
+        Assert.Equal(expected.X, normal.X, 6);
+        Assert.Equal(expected.Y, normal.Y, 6);
+        Assert.Equal(expected.Z, normal.Z, 6);
+        if (ex == 0f) Assert.Equal(0f, normal.X); // exactly: a friction direction built from it keeps no trace
+        if (ey == 0f) Assert.Equal(0f, normal.Y);
+    }
+
     [Fact]
     public void HeightLockedWalker_WalkingIntoAWall_IsStoppedByIt()
     {
