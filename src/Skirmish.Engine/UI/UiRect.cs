@@ -87,10 +87,22 @@ public sealed class UiRect : Component
         var size = Size(parentRect);
         var local = new Rect(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
         var scale = Transform.LocalScale;
-        var right = Vector3.Transform(Vector3.UnitX, Transform.LocalRotation);
-        var toParent = Matrix3x2.CreateScale(scale.X * VisualScale, scale.Y * VisualScale)
-                       * Matrix3x2.CreateRotation(MathF.Atan2(right.Y, right.X))
-                       * Matrix3x2.CreateTranslation(PivotInParent(parentRect));
+        var rotation = Transform.LocalRotation;
+        var sx = scale.X * VisualScale;
+        var sy = scale.Y * VisualScale;
+        var pivot = PivotInParent(parentRect);
+        Matrix3x2 toParent;
+        if (rotation == Quaternion.Identity)
+        {
+            // Nearly every element is upright: scale and place it without the turn's trigonometry.
+            toParent = new Matrix3x2(sx, 0f, 0f, sy, pivot.X, pivot.Y);
+        }
+        else
+        {
+            var right = Vector3.Transform(Vector3.UnitX, rotation);
+            toParent = Matrix3x2.CreateScale(sx, sy) * Matrix3x2.CreateRotation(MathF.Atan2(right.Y, right.X))
+                       * Matrix3x2.CreateTranslation(pivot);
+        }
         _layout = new UiLayout(local, toParent * parentToScreen);
         return _layout;
     }
