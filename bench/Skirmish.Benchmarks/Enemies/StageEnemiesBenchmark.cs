@@ -74,4 +74,6 @@ public class StageEnemiesBenchmark
     /// <summary>60 frames (one second of play); divide by 60 for one frame.</summary>
     [Benchmark(OperationsPerInvoke = Frames)]
     public void Frame() => _host.Step(Frames);
+
+    internal void Steps(int frames) => _host.Step(frames);
 }

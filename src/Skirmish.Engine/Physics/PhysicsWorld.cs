@@ -33,9 +33,13 @@ public sealed partial class PhysicsWorld : IDisposable
         Runtime = runtime;
         PhysicsDeterminism.NoteWorldMade();
         _world = new World { SubstepCount = 2, AllowDeactivation = true };
-        // Two sub-steps of four solver and two relaxation passes: more solving per step than Jitter's own default of
-        // one sub-step of (6, 4), for a little less work than two of those; ragdoll limits and springs hold as well.
-        _world.SolverIterations = (4, 2);
+        // Two sub-steps of three solver passes and one relaxation pass: sub-steps hold ragdoll limits and springs far
+        // better than passes do (one sub-step of twice the passes let springs stretch and frozen bodies creep), and
+        // past three passes a sub-step the game looked no different for ~10 % more of a frame.
+        _world.SolverIterations = (3, 1);
+        // Contacts keep the points found over the last steps, so a resting box still stands on four corners after a
+        // few steps; building the extra points every step cost several per cent of a frame, mostly for flying bones.
+        _world.EnableAuxiliaryContactPoints = false;
         JitterPairSet.StartSmall(_world.DynamicTree);
         LayerMatrix = new LayerMatrix();
         LayerMatrix.Changed += OnLayerMatrixChanged;
