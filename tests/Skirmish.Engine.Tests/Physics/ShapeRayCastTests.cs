@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using Skirmish.Engine.Maths;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
 using Skirmish.Engine.Physics.Shapes;
@@ -91,6 +92,28 @@ public sealed class ShapeRayCastTests : IDisposable
         Assert.All(tally, count => Assert.True(count >= 30, $"{kind}: misses/hits/inside {string.Join('/', tally)}"));
     }
 
+    // Origins exactly on the surface (box half extents 0.6, 0.25, 1; sphere radius 0.7; capsule radius 0.4), leaving,
+    // entering and running along it: all count as inside, which the support-mapping cast leaves to rounding.
+    [Theory]
+    [InlineData("box", 0.6f, 0.1f, -0.3f, 1f, 0.2f, 0f)]
+    [InlineData("box", 0.6f, 0.1f, -0.3f, -1f, 0f, 0.5f)]
+    [InlineData("box", 0.6f, 0.1f, -0.3f, 0f, 0f, 1f)]
+    [InlineData("box", 0.6f, 0.25f, 1f, 1f, 1f, 1f)]
+    [InlineData("box", -0.6f, -0.25f, -1f, 2f, 3f, 1f)]
+    [InlineData("sphere", 0.7f, 0f, 0f, 1f, 0f, 0f)]
+    [InlineData("sphere", 0f, -0.7f, 0f, 0f, 1f, 0f)]
+    [InlineData("capsule", 0.4f, 0.2f, 0f, 1f, 0f, 0f)]
+    [InlineData("capsule", 0f, -0.3f, -0.4f, 0f, 1f, 0f)]
+    [InlineData("capsule", 0f, 0.1f, 0.4f, 0f, 0f, -3f)]
+    public void LocalRayCast_FromTheSurface_CountsAsInside(string kind, float x, float y, float z, float dx, float dy, float dz)
+    {
+        var shape = Build(kind);
+
+        Assert.True(shape.LocalRayCast(new JVector(x, y, z), new JVector(dx, dy, dz), out var normal, out var lambda));
+        Assert.Equal(0f, lambda);
+        Assert.Equal(JVector.Zero, normal);
+    }
+
     [Fact]
     public void LocalRayCast_UnderAShear_KeepsTheSupportMappingCast()
     {
@@ -107,6 +130,38 @@ public sealed class ShapeRayCastTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Raycast_InAMixedScene_FindsWhatJittersOwnCastsFound()
+    {
+        var colliders = MixedScene();
+        _scene.Steps(1);
+        var random = new Random(11);
+        var cameras = new[] { new Vector3(0f, 6f, -12f), new Vector3(10f, 2.5f, 1f), new Vector3(-7f, 1.2f, 8f) };
+        var seen = new HashSet<Collider>();
+
+        for (var i = 0; i < 300; i++)
+        {
+            var origin = cameras[i % cameras.Length];
+            var aim = colliders[random.Next(colliders.Count)].Transform.Position + 1.5f * new Vector3(
+                random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f);
+            var direction = Vector3.Normalize(aim - origin);
+            var expected = NearestAsBefore(colliders, origin, direction, out var distance, out var normal);
+
+            var found = _scene.World.Raycast(origin, direction, float.PositiveInfinity, LayerMask.All, out var hit);
+
+            var where = $"ray {i} from {origin} along {direction}";
+            Assert.True(expected is not null == found, $"{where}: found {found}, generic {expected?.GameObject.Name}");
+            if (!found) continue;
+            Assert.True(expected == hit.Collider, $"{where}: hit {hit.Collider.GameObject.Name}, generic {expected!.GameObject.Name}");
+            Assert.True(MathF.Abs(hit.Distance - distance) <= 1e-3f * distance, $"{where}: distance {hit.Distance} vs {distance}");
+            Assert.True(Vector3.Dot(hit.Normal, normal) >= _normalCos, $"{where}: normal {hit.Normal} vs {normal}");
+            Assert.Equal(origin + direction * hit.Distance, hit.Point, new Vector3Comparer(1e-4f));
+            seen.Add(hit.Collider);
+        }
+
+        Assert.Equal(colliders.Count, seen.Count);
+    }
+
     [Theory]
     [InlineData("capsule along x")]
     [InlineData("placed box")]
@@ -116,6 +171,74 @@ public sealed class ShapeRayCastTests : IDisposable
         var placed = Assert.IsType<LinkedTransformedShape>(Build(kind));
 
         Assert.NotEqual(JMatrix.Identity, placed.Transformation);
+    }
+
+    // What the world's ray cast saw before the closed forms: Jitter's own casts for a bare box or sphere, support
+    // mapping for the rest.
+    private static Collider? NearestAsBefore(List<Collider> colliders, Vector3 origin, Vector3 direction, out float distance, out Vector3 normal)
+    {
+        Collider? nearest = null;
+        distance = float.PositiveInfinity;
+        normal = Vector3.Zero;
+        foreach (var collider in colliders)
+        {
+            var shape = collider.Shape!.Shape;
+            var body = shape.RigidBody!;
+            var o = JVector.ConjugatedTransform(origin.ToJitter() - body.Position, body.Orientation);
+            var d = JVector.ConjugatedTransform(direction.ToJitter(), body.Orientation);
+            RigidBodyShape jitters = shape switch
+            {
+                LinkedBoxShape box => new BoxShape(box.Size),
+                LinkedSphereShape sphere => new SphereShape(sphere.Radius),
+                _ => shape,
+            };
+            var found = jitters == shape
+                ? NarrowPhase.RayCast(shape, o, d, out var lambda, out var n)
+                : jitters.LocalRayCast(o, d, out n, out lambda);
+            if (!found || !(lambda < distance)) continue;
+            nearest = collider;
+            distance = lambda;
+            normal = JVector.Transform(n, body.Orientation).ToNumerics();
+        }
+        return nearest;
+    }
+
+    // Apart from the floor, colliders stand well clear of each other, so the nearest hit is never a near tie.
+    private static List<Collider> MixedScene()
+    {
+        var colliders = new List<Collider>();
+        var floor = new GameObject("floor");
+        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        colliders.Add(floor.AddComponent<BoxCollider>(c => c.Size = new Vector3(30f, 1f, 30f)));
+
+        var crate = new GameObject("turned crate");
+        crate.Transform.SetPositionAndRotation(new Vector3(3f, 1f, 0f), Quaternion.CreateFromYawPitchRoll(0.6f, 0.3f, -0.2f));
+        colliders.Add(crate.AddComponent<BoxCollider>(c => c.Size = new Vector3(1.5f, 1f, 0.8f)));
+        crate.AddComponent<Rigidbody>(r => r.IsKinematic = true);
+
+        var ball = new GameObject("ball");
+        ball.Transform.Position = new Vector3(-3f, 1.2f, -1f);
+        colliders.Add(ball.AddComponent<SphereCollider>(c => c.Radius = 0.8f));
+
+        var post = new GameObject("post");
+        post.Transform.Position = new Vector3(-1f, 1.5f, 3f);
+        colliders.Add(post.AddComponent<CapsuleCollider>(c => (c.Radius, c.Height) = (0.4f, 3f)));
+
+        var log = new GameObject("log");
+        log.Transform.Position = new Vector3(1f, 0.5f, -4f);
+        colliders.Add(log.AddComponent<CapsuleCollider>(c => (c.Radius, c.Height, c.Direction) = (0.5f, 3f, CapsuleDirection.Z)));
+
+        // A body of two parts: a box at its root and a ball on a turned child, both off the centre of mass.
+        var cart = new GameObject("cart");
+        cart.Transform.Position = new Vector3(4f, 1f, 5f);
+        cart.AddComponent<Rigidbody>(r => r.IsKinematic = true);
+        colliders.Add(cart.AddComponent<BoxCollider>(c => (c.Size, c.Center) = (new Vector3(2f, 0.6f, 1f), new Vector3(0f, 0.3f, 0f))));
+        var wheel = new GameObject("wheel");
+        wheel.Transform.SetParent(cart.Transform);
+        wheel.Transform.LocalPosition = new Vector3(-1.4f, 0.2f, 0f);
+        wheel.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.4f, 0f, 0.9f);
+        colliders.Add(wheel.AddComponent<CapsuleCollider>(c => (c.Radius, c.Height, c.Direction) = (0.3f, 1.4f, CapsuleDirection.X)));
+        return colliders;
     }
 
     private static float Extent(RigidBodyShape shape)
