@@ -114,6 +114,23 @@ public sealed class ShapeRayCastTests : IDisposable
         Assert.Equal(JVector.Zero, normal);
     }
 
+    [Theory]
+    [InlineData("box")]
+    [InlineData("sphere")]
+    [InlineData("capsule")]
+    [InlineData("placed capsule")]
+    public void LocalRayCast_WithNaN_Misses(string kind)
+    {
+        var shape = Build(kind);
+
+        foreach (var (origin, direction) in new[] { (new JVector(float.NaN, 0f, 0f), JVector.UnitX), (new JVector(0f, 0f, -5f), new JVector(0f, float.NaN, 1f)) })
+        {
+            Assert.False(shape.LocalRayCast(origin, direction, out var normal, out var lambda));
+            Assert.Equal(float.PositiveInfinity, lambda);
+            Assert.Equal(JVector.Zero, normal);
+        }
+    }
+
     [Fact]
     public void LocalRayCast_UnderAShear_KeepsTheSupportMappingCast()
     {

@@ -7,7 +7,8 @@ namespace Skirmish.Engine.Physics.Shapes;
 /// contract for <c>LocalRayCast</c>: the ray is <c>origin + lambda * direction</c> (direction of any length, ray of
 /// unlimited length). A hit gives lambda ≥ 0 and the unit outward normal; an origin inside or on the surface gives
 /// true, lambda 0 and a zero normal; a miss gives false, +infinity and a zero normal. A zero direction hits only
-/// from inside, as Jitter's support-mapping cast does. Comparisons are written so that NaN input misses.
+/// from inside, as Jitter's support-mapping cast does. Comparisons are written so that a NaN origin, or a NaN
+/// direction from outside, misses.
 /// </summary>
 internal static class ShapeRayCasts
 {
@@ -42,8 +43,9 @@ internal static class ShapeRayCasts
     /// <summary>A sphere of <paramref name="radius"/>.</summary>
     public static bool Sphere(float radius, in JVector origin, in JVector direction, out JVector normal, out float lambda)
     {
-        if (JVector.Dot(in origin, in origin) <= radius * radius) return Inside(out normal, out lambda);
-        return SphereFromOutside(radius, in origin, in direction, out normal, out lambda);
+        var c = JVector.Dot(in origin, in origin) - radius * radius;
+        if (c <= 0f) return Inside(out normal, out lambda);
+        return SphereFromOutside(radius, c, in origin, in direction, out normal, out lambda);
     }
 
     /// <summary>A capsule around the Y axis: a segment of ±<paramref name="halfLength"/> grown by <paramref name="radius"/>.</summary>
@@ -105,18 +107,19 @@ internal static class ShapeRayCasts
             enterAxis = axis;
         }
         if (far < exit) exit = far;
-        return true;
+        return !float.IsNaN(near);
     }
 
     private static bool CapSphere(float radius, float centerY, in JVector origin, in JVector direction, out JVector normal, out float lambda)
     {
         var local = new JVector(origin.X, origin.Y - centerY, origin.Z);
-        return SphereFromOutside(radius, in local, in direction, out normal, out lambda);
+        var c = JVector.Dot(in local, in local) - radius * radius;
+        return SphereFromOutside(radius, c, in local, in direction, out normal, out lambda);
     }
 
-    // The origin is known to be outside. The discriminant comes from the closest approach of the line (robust for
+    // The origin is known to be outside: c = |o|² - r² > 0. The discriminant comes from the closest approach of the line (robust for
     // far origins, where b² - a·c would cancel), and the entry root from c / (√disc - b) (robust near the surface).
-    private static bool SphereFromOutside(float radius, in JVector origin, in JVector direction, out JVector normal, out float lambda)
+    private static bool SphereFromOutside(float radius, float c, in JVector origin, in JVector direction, out JVector normal, out float lambda)
     {
         var b = JVector.Dot(in origin, in direction);
         if (!(b < 0f)) return Miss(out normal, out lambda);
@@ -124,7 +127,6 @@ internal static class ShapeRayCasts
         var closest = origin - b / dd * direction;
         var disc = dd * (radius * radius - JVector.Dot(in closest, in closest));
         if (!(disc >= 0f)) return Miss(out normal, out lambda);
-        var c = JVector.Dot(in origin, in origin) - radius * radius;
         lambda = c / (MathF.Sqrt(disc) - b);
         normal = JVector.Normalize(origin + lambda * direction);
         return true;
