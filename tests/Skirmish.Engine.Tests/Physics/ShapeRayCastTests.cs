@@ -37,10 +37,10 @@ public sealed class ShapeRayCastTests : IDisposable
 
     /// <remarks>
     /// The support-mapping cast is the reference for which rays hit and where, with two known weaknesses it is
-    /// spared: on rays skimming a box within a percent of its size it sometimes runs out of iterations and reports
-    /// a hit (a skimming ray's truth is known from how it was made: it hits when pushed inside the tangent plane),
-    /// and its normal is its last search direction, which strays up to about 1.5° on curved surfaces and picks
-    /// either face near a box edge. Normals are therefore also held to the shape itself: the plane through the hit
+    /// spared: on rays that miss a box by up to a percent of its size it sometimes stops short and reports a hit
+    /// (a skimming ray's truth is known from how it was made: it hits when pushed inside the tangent plane), and
+    /// its normal is its last search direction, which strays up to about 1.5° on curved surfaces and picks either
+    /// face near a box edge. Normals are therefore also held to the shape itself: the plane through the hit
     /// point with that normal must support the shape.
     /// </remarks>
     [Theory]
