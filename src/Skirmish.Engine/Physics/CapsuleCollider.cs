@@ -84,6 +84,7 @@ public sealed class CapsuleCollider : Collider
             _ => (s.Y, MathF.Max(s.X, s.Z)),
         };
         var radius = Extent(_radius * across);
-        return (radius, Extent(_height * along - 2f * radius));
+        // Caps taller than the height leave no straight part: a sphere (not a capsule of the shortfall).
+        return (radius, MathF.Max(MathF.Abs(_height) * along - 2f * radius, MinExtent));
     }
 }

@@ -7,8 +7,8 @@ namespace Skirmish.Engine.Physics;
 /// <summary>
 /// A collider's presence in the world: its primitive, the Jitter shape registered on its body, and what the broad
 /// phase and queries need without a lookup (layer, trigger flag). The registered shape is the primitive itself when
-/// it sits at the body origin unrotated, else the primitive wrapped in a transform: Jitter ray casts a bare box or
-/// sphere analytically, a wrapped one by support mapping at several times the cost.
+/// it sits at the body origin unrotated, else the primitive wrapped in a transform. Either is ray cast in closed form
+/// (see the linked shapes).
 /// </summary>
 internal sealed class ColliderShape
 {

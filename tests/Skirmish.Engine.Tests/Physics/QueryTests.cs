@@ -129,6 +129,25 @@ public sealed class QueryTests : IDisposable
         Assert.Equal(9.5f, hit.Distance, 2);
     }
 
+    [Theory]
+    [InlineData(0.4f)] // a height below twice the radius makes a sphere, not a capsule of the difference
+    [InlineData(1f)]
+    public void CapsuleCollider_NoTallerThanItsCaps_IsASphere(float height)
+    {
+        var go = new GameObject("ball");
+        go.Transform.Position = new Vector3(0f, 10f, 0f);
+        go.AddComponent<CapsuleCollider>(c =>
+        {
+            c.Radius = 0.5f;
+            c.Height = height;
+        });
+
+        Assert.True(_scene.World.Raycast(new Vector3(0f, 20f, 0f), -Vector3.UnitY, 100f, LayerMask.All, out var hit));
+        Assert.Equal(9.5f, hit.Distance, 2);
+        Assert.True(_scene.World.Raycast(new Vector3(-10f, 10f, 0f), Vector3.UnitX, 100f, LayerMask.All, out hit));
+        Assert.Equal(9.5f, hit.Distance, 2);
+    }
+
     [Fact]
     public void ColliderAddedThisFrame_IsHitByTheNextQuery()
     {
