@@ -23,7 +23,7 @@ public sealed partial class PhysicsWorld
             if (collider.IsEnableState) QueueAttach(collider);
         _scratchColliders.Clear();
         MarkShapesDirty(body);
-        _jointsDirty = true;
+        QueueJointsOf(rigidbody);
     }
 
     internal void OnRigidbodyDisabled(Rigidbody rigidbody)
@@ -41,7 +41,7 @@ public sealed partial class PhysicsWorld
         var park = !rigidbody.GameObject.IsDestroyRequested;
         RemoveBody(body, park);
         if (park) rigidbody.ParkedBody = body;
-        _jointsDirty = true;
+        QueueJointsOf(rigidbody);
     }
 
     /// <summary>A destroyed rigidbody's parked body leaves the world for good.</summary>
@@ -95,7 +95,7 @@ public sealed partial class PhysicsWorld
         _contactsSuspect = true;
         // Pairs the broad phase turned down while neither side was dynamic must be tested again.
         RefilterPairs(body);
-        _jointsDirty = true;
+        QueueJointsOf(rigidbody);
         _structureDirty = true;
     }
 

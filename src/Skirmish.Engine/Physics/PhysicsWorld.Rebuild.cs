@@ -35,7 +35,7 @@ public sealed partial class PhysicsWorld
             body.ShapesDirty = false;
         }
         _dirtyBodies.Clear();
-        if (_jointsDirty) RefreshJoints();
+        if (_pendingJoints.Count > 0) RefreshJoints();
         if (_flushLayers != 0) FlushLayerPairs();
     }
 

@@ -28,6 +28,9 @@ public sealed partial class Rigidbody : Component
     [NotCopied] internal PhysicsBody? Body;
     /// <summary>The body kept while disabled, taken up again on enable.</summary>
     [NotCopied] internal PhysicsBody? ParkedBody;
+
+    /// <summary>Enabled joints whose connected body this is; made on first use.</summary>
+    [NotCopied] internal List<Joint>? ConnectedJoints;
     // Velocity kept while there is no body, and the own velocity of a kinematic body.
     [NotCopied] private Vector3 _velocity;
     [NotCopied] private Vector3 _angularVelocity;

@@ -185,4 +185,44 @@ public sealed class JointTests : IDisposable
 
         Assert.True(head.Transform.Position.Y > 8f);
     }
+
+    // Only the joints a body change concerns are looked at again: those on the body's object and those connected to it.
+    [Fact]
+    public void Joint_FollowsItsConnectedBody_HiddenShownRepointedAndDestroyed()
+    {
+        _scene.World.Gravity = Vector3.Zero;
+        var a = _scene.Box("a", new Vector3(0f, 5f, 0f));
+        var b = _scene.Box("b", new Vector3(1f, 5f, 0f));
+        var c = _scene.Box("c", new Vector3(-1f, 5f, 0f));
+        var joint = a.GameObject.AddComponent<CharacterJoint>(j => j.ConnectedBody = b);
+        _scene.Steps(1);
+        Assert.True(joint.IsActive);
+
+        b.GameObject.SetActive(false);
+        _scene.Steps(1);
+        Assert.False(joint.IsActive);
+        b.GameObject.SetActive(true);
+        _scene.Steps(1);
+        Assert.True(joint.IsActive);
+        Assert.Same(b.Body, joint.OtherBody);
+
+        // Re-pointed while it cannot exist (its own body kinematic), it ties to the new body once it can.
+        a.IsKinematic = true;
+        _scene.Steps(1);
+        Assert.False(joint.IsActive);
+        joint.ConnectedBody = c;
+        a.IsKinematic = false;
+        _scene.Steps(1);
+        Assert.Same(c.Body, joint.OtherBody);
+        c.Velocity = new Vector3(-3f, 0f, 0f);
+        _scene.Seconds(0.5f);
+        Assert.True(a.Transform.Position.X < -0.3f, "a is pulled along by c, not held by b");
+
+        GameObject.Destroy(c.GameObject);
+        _scene.Steps(2);
+        Assert.False(joint.IsActive);
+        a.Velocity = new Vector3(0f, 2f, 0f);
+        _scene.Seconds(0.5f);
+        Assert.True(a.Transform.Position.Y > 5.5f, "nothing holds a any more");
+    }
 }

@@ -21,6 +21,11 @@ public abstract class Joint : Component
     [NotCopied] internal PhysicsBody? OwnBody;
     [NotCopied] internal PhysicsBody? OtherBody;
 
+    // The world's bookkeeping: enabled in it, waiting to be looked at, and the body it is listed on as connected.
+    [NotCopied] internal bool Registered;
+    [NotCopied] internal bool Queued;
+    [NotCopied] internal Rigidbody? LinkedConnected;
+
     public Rigidbody? ConnectedBody
     {
         get => _connectedBody;
@@ -104,10 +109,10 @@ public abstract class Joint : Component
 
     private protected abstract void RemoveConstraints();
 
-    /// <summary>Settings changed while acting: rebuild at the next step.</summary>
+    /// <summary>Settings changed: rebuilt (or made) at the next step.</summary>
     protected void Changed()
     {
-        if (OwnBody is not null) OwnBody.World.MarkJointChanged(this);
+        if (Registered) Runtime.Physics.MarkJointChanged(this);
     }
 
     protected internal override void OnEnable() => Runtime.Physics.OnJointEnabled(this);
