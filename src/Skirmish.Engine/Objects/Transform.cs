@@ -209,8 +209,10 @@ public sealed class Transform
     private void EnsureWorld()
     {
         if (!_worldDirty) return;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation)
-                    * Matrix4x4.CreateTranslation(_localPosition);
+        // Scale, then rotation, then translation; most nodes are unscaled and need no matrix product at all.
+        var rotation = Matrix4x4.CreateFromQuaternion(_localRotation);
+        var local = _localScale == Vector3.One ? rotation : Matrix4x4.CreateScale(_localScale) * rotation;
+        local.Translation = _localPosition;
         if (Parent is null)
         {
             _worldMatrix = local;
