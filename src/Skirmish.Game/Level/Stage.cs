@@ -134,16 +134,21 @@ public sealed partial class Stage : Behaviour
         }
     }
 
-    /// <summary>Far below, or below the stage and out of sight.</summary>
-    private bool IsGone(Vector3 position, float depth) =>
-        position.Y < depth || (position.Y < Transform.Position.Y - UnseenThrownBodyDepth && !InSight(position));
-
-    private static bool InSight(Vector3 position)
+    /// <summary>Far below; behind the lens; or below the stage and out of sight.</summary>
+    private bool IsGone(Vector3 position, float depth)
     {
-        if (Camera.Main is not { } camera) return true; // nothing to tell by: keep it
+        if (position.Y < depth) return true;
+        if (Camera.Main is not { } camera) return false; // nothing to tell by: keep it
         var view = camera.WorldToViewportPoint(position);
-        return view.Z > 0f && view.X > -ViewMargin && view.X < 1f + ViewMargin && view.Y > -ViewMargin && view.Y < 1f + ViewMargin;
+        // Behind the lens a body is out of reach for good: the aiming rig turns 35° either way, and anything behind
+        // the camera's plane lies further round than the widest view it can take; the player only ever moves on.
+        // Bodies thrown over the player or left on a stage behind were simulated to the end of the level.
+        if (view.Z < 0f) return true;
+        return position.Y < Transform.Position.Y - UnseenThrownBodyDepth && !InSight(view);
     }
+
+    private static bool InSight(Vector3 view) =>
+        view.Z > 0f && view.X > -ViewMargin && view.X < 1f + ViewMargin && view.Y > -ViewMargin && view.Y < 1f + ViewMargin;
 
     /// <summary>Switches the stage on: visible, its floor flies in, its delayed destructible objects start waiting.</summary>
     public void TurnOn()

@@ -115,20 +115,32 @@ public sealed class EnemyStageTests : IDisposable
         Assert.True(stage.Enemies[1].Exists());
     }
 
+    public enum Sight { InView, Aside, Behind }
+
     [Theory]
-    [InlineData(true, true)] // below the stage and in sight: still falling for the player to see
-    [InlineData(false, false)] // below the stage and out of sight: gone
-    public void Stage_ThrownBodyJustBelowIt_IsRemovedOnlyOutOfSight(bool cameraLooksAtIt, bool kept)
+    [InlineData(true, Sight.InView, true)] // below the stage and in sight: still falling for the player to see
+    [InlineData(true, Sight.Aside, false)] // below the stage and out of sight: gone
+    [InlineData(false, Sight.Aside, true)] // on the stage beside the view: the player may turn to it
+    [InlineData(false, Sight.Behind, false)] // behind the lens: out of reach for good
+    public void Stage_ThrownBody_IsRemovedOnlyWhereThePlayerCannotSeeIt(bool belowTheStage, Sight sight, bool kept)
     {
         var (stage, enemy, body) = ThrowFirstEnemy();
-        var below = body.Transform.Position with { Y = stage.Transform.Position.Y - Stage.UnseenThrownBodyDepth - 1f };
+        var drop = belowTheStage ? Stage.UnseenThrownBodyDepth + 1f : 0f;
+        var at = body.Transform.Position with { Y = stage.Transform.Position.Y - drop };
         var eye = new GameObject("Eye");
         eye.AddComponent<Camera>(c => c.IsMain = true);
-        eye.Transform.Position = below + new Vector3(0f, 3f, -6f);
-        eye.Transform.Rotation = QuaternionEx.LookRotation(cameraLooksAtIt ? below - eye.Transform.Position : Vector3.UnitY, Vector3.UnitZ);
+        eye.Transform.Position = at + new Vector3(0f, 3f, -6f);
+        var toBody = at - eye.Transform.Position;
+        var look = sight switch
+        {
+            Sight.InView => toBody,
+            Sight.Aside => Vector3.Transform(toBody, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 60f * MathF.PI / 180f)),
+            _ => -toBody,
+        };
+        eye.Transform.Rotation = QuaternionEx.LookRotation(look, Vector3.UnitY);
 
         body.GetComponent<Rigidbody>()!.IsKinematic = true; // held where it is put
-        body.Transform.Position = below;
+        body.Transform.Position = at;
         _kit.Step(2);
 
         Assert.Equal(kept, enemy.Exists());
