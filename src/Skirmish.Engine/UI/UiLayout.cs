@@ -9,19 +9,13 @@ namespace Skirmish.Engine.UI;
 /// </summary>
 public readonly struct UiLayout
 {
-    private readonly Matrix3x2 _toLocal;
-
     public UiLayout(Rect localRect, Matrix3x2 toScreen)
     {
         LocalRect = localRect;
         ToScreen = toScreen;
-        IsValid = Matrix3x2.Invert(toScreen, out _toLocal);
-        var a = Vector2.Transform(localRect.Min, toScreen);
-        var b = Vector2.Transform(new Vector2(localRect.XMax, localRect.Y), toScreen);
-        var c = Vector2.Transform(localRect.Max, toScreen);
-        var d = Vector2.Transform(new Vector2(localRect.X, localRect.YMax), toScreen);
-        ScreenBounds = Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
-        PixelsPerUnit = MathF.Sqrt(MathF.Abs(toScreen.GetDeterminant()));
+        // What Matrix3x2.Invert would refuse; the rest is worked out when asked for, as most layouts are only
+        // drawn (or, headless, never read) and every element is laid out again each frame.
+        IsValid = MathF.Abs(toScreen.GetDeterminant()) >= float.Epsilon;
     }
 
     /// <summary>False until the element was laid out, and for degenerate (zero-scale) elements.</summary>
@@ -32,10 +26,20 @@ public readonly struct UiLayout
     public Matrix3x2 ToScreen { get; }
 
     /// <summary>Axis-aligned bounds in window pixels, top-left origin; exact when nothing above is rotated.</summary>
-    public Rect ScreenBounds { get; }
+    public Rect ScreenBounds
+    {
+        get
+        {
+            var a = Vector2.Transform(LocalRect.Min, ToScreen);
+            var b = Vector2.Transform(new Vector2(LocalRect.XMax, LocalRect.Y), ToScreen);
+            var c = Vector2.Transform(LocalRect.Max, ToScreen);
+            var d = Vector2.Transform(new Vector2(LocalRect.X, LocalRect.YMax), ToScreen);
+            return Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+        }
+    }
 
     /// <summary>Window pixels per canvas unit (geometric mean of the two axes' scales).</summary>
-    public float PixelsPerUnit { get; }
+    public float PixelsPerUnit => MathF.Sqrt(MathF.Abs(ToScreen.GetDeterminant()));
 
     /// <summary>Window pixels of the pivot (the local origin).</summary>
     public Vector2 ScreenPivot => ToScreen.Translation;
@@ -45,7 +49,8 @@ public readonly struct UiLayout
 
     public Vector2 LocalToScreen(Vector2 local) => Vector2.Transform(local, ToScreen);
 
-    public Vector2 ScreenToLocal(Vector2 screen) => Vector2.Transform(screen, _toLocal);
+    public Vector2 ScreenToLocal(Vector2 screen) =>
+        Matrix3x2.Invert(ToScreen, out var toLocal) ? Vector2.Transform(screen, toLocal) : new Vector2(float.NaN);
 
     /// <summary>True when the window pixel lies inside the (possibly rotated) rect.</summary>
     public bool ContainsScreenPoint(Vector2 screen) => IsValid && LocalRect.Contains(ScreenToLocal(screen));
