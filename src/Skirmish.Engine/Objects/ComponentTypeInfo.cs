@@ -9,14 +9,15 @@ namespace Skirmish.Engine.Objects;
 /// What the runtime needs to know about a component class, worked out once per class by reflection and then used
 /// through cached delegates: its execution priority, which per-frame hooks it overrides, a factory and a field copier.
 /// The two delegates are compiled on first use: of some 175 classes the game adds, only about 70 are ever copied from a
-/// template, and compiling the rest cost a noticeable share of start-up.
+/// template, and compiling the rest cost a noticeable share of start-up. A class added to a template is compiled
+/// ahead on a worker thread (see <see cref="PrepareForCopies"/>), so its first copy in a level does not wait for it.
 /// </summary>
 internal sealed class ComponentTypeInfo
 {
     private static readonly ConcurrentDictionary<Type, ComponentTypeInfo> _cache = new();
-    // Written once; two threads racing on first use would both compile a valid delegate.
-    private Func<Component>? _factory;
-    private Action<Component, Component, CopyMap>? _copier;
+    private readonly Lazy<Func<Component>> _factory;
+    private readonly Lazy<Action<Component, Component, CopyMap>> _copier;
+    private int _prepared;
 
     private ComponentTypeInfo(Type type)
     {
@@ -26,6 +27,8 @@ internal sealed class ComponentTypeInfo
         HasLateUpdate = Overrides(type, nameof(Component.OnLateUpdate));
         HasFixedUpdate = Overrides(type, nameof(Component.OnFixedUpdate));
         HasQuit = Overrides(type, nameof(Component.OnQuit));
+        _factory = new Lazy<Func<Component>>(() => BuildFactory(type), LazyThreadSafetyMode.ExecutionAndPublication);
+        _copier = new Lazy<Action<Component, Component, CopyMap>>(() => FieldCopierBuilder.Build(type), LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     public Type Type { get; }
@@ -34,10 +37,30 @@ internal sealed class ComponentTypeInfo
     public bool HasLateUpdate { get; }
     public bool HasFixedUpdate { get; }
     public bool HasQuit { get; }
-    public Func<Component> Factory => _factory ??= BuildFactory(Type);
-    public Action<Component, Component, CopyMap> Copier => _copier ??= FieldCopierBuilder.Build(Type);
+    public Func<Component> Factory => _factory.Value;
+    public Action<Component, Component, CopyMap> Copier => _copier.Value;
 
     public static ComponentTypeInfo Get(Type type) => _cache.GetOrAdd(type, t => new ComponentTypeInfo(t));
+
+    /// <summary>Compiles the factory and the copier on a worker thread, once; a copy that comes first waits for them.</summary>
+    public void PrepareForCopies()
+    {
+        if (_copier.IsValueCreated || Interlocked.Exchange(ref _prepared, 1) != 0) return;
+        ThreadPool.UnsafeQueueUserWorkItem(static info => info.Prepare(), this, preferLocal: false);
+    }
+
+    private void Prepare()
+    {
+        try
+        {
+            _ = _factory.Value;
+            _ = _copier.Value;
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            // Kept by the lazy values: the first copy of this class raises it on the thread that asked.
+        }
+    }
 
     private static Func<Component> BuildFactory(Type type) =>
         type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is null

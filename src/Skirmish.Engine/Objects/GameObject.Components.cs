@@ -30,6 +30,7 @@ public sealed partial class GameObject
     {
         component.GameObject = this;
         component.TypeInfo = ComponentTypeInfo.Get(component.GetType());
+        if (IsTemplate) component.TypeInfo.PrepareForCopies();
         ComponentList.Add(component);
         if (IsLive && ActiveInHierarchy) Runtime!.Lifecycle.ActivateComponent(component);
     }
