@@ -70,6 +70,10 @@ internal static class AutoplayThroughputRun
         Console.WriteLine($"whole run: {frames} frames, {frames * Dt:0.0} s simulated ({simulated:0.0} s in levels) in {wall.ElapsedMilliseconds} ms wall, "
             + $"{frames * Dt / wall.Elapsed.TotalSeconds:0.0}x real time (start-up, JIT and level loads included)");
         Report(steady, loadFrames, loadTicks, loadBytes);
+        var slowest = steady.Select((f, i) => (Index: i, Ms: f.Ticks * 1e3 / Stopwatch.Frequency)).OrderByDescending(x => x.Ms).Take(8);
+        Console.WriteLine("slowest steady frames: " + string.Join(", ", slowest.Select(x => $"#{x.Index} {x.Ms:0.0} ms")));
+        Console.WriteLine($"collections: gen0 {GC.CollectionCount(0)}, gen1 {GC.CollectionCount(1)}, gen2 {GC.CollectionCount(2)}; "
+            + $"paused {GC.GetTotalPauseDuration().TotalMilliseconds:0} ms");
         Console.WriteLine($"start-up (runtime, save, first scene): {bootstrapMs} ms; slowest loads: "
             + string.Join(", ", loadList.OrderByDescending(x => x.Ms).Take(6).Select(x => $"frame {x.Frame} {x.Ms:0} ms")));
         var quarter = steady.Take(steady.Count / 4).Sum(f => f.Ticks) * 1e3 / Stopwatch.Frequency;
