@@ -209,8 +209,10 @@ public sealed class QueryTests : IDisposable
         {
             if (!few[i].Found) continue;
             Assert.Equal(crowded[i].Hit.Collider, few[i].Hit.Collider);
-            Assert.Equal(crowded[i].Hit.Distance, few[i].Hit.Distance, 4);
-            Assert.Equal(crowded[i].Hit.Point, few[i].Hit.Point, new Vector3Comparer(1e-3f));
+            // The tree sweeps by support mapping, which stops within 1e-4 of touching: its distance is that short and its
+            // point up to millimetres off along the surface, where the few-collider boxes are swept in closed form.
+            Assert.Equal(crowded[i].Hit.Distance, few[i].Hit.Distance, 1e-3f);
+            Assert.Equal(crowded[i].Hit.Point, few[i].Hit.Point, new Vector3Comparer(1e-2f));
             Assert.Equal(crowded[i].Hit.Normal, few[i].Hit.Normal, new Vector3Comparer(1e-3f));
         }
         Assert.Contains(few, h => h.Found && h.Hit.Collider.GameObject == tilted);
