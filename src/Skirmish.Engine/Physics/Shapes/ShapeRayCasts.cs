@@ -94,7 +94,8 @@ internal static class ShapeRayCasts
             && MathF.Abs(JVector.Dot(in c1, in c2)) < OrthonormalTolerance;
     }
 
-    private static bool Slab(float half, float origin, float direction, int axis, ref float enter, ref float exit, ref int enterAxis)
+    /// <summary>One axis of a slab test: narrows [enter, exit] to where the ray is between the planes at ±half.</summary>
+    internal static bool Slab(float half, float origin, float direction, int axis, ref float enter, ref float exit, ref int enterAxis)
     {
         if (MathF.Abs(direction) < ParallelEpsilon) return origin >= -half && origin <= half;
         var inverse = 1f / direction;

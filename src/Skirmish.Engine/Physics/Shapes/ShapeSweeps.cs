@@ -12,9 +12,6 @@ namespace Skirmish.Engine.Physics.Shapes;
 /// </summary>
 internal static class ShapeSweeps
 {
-    // Below this a direction component counts as parallel to the slab; keeps 1/d finite.
-    private const float ParallelEpsilon = 1e-30f;
-
     /// <summary>
     /// A sphere of <paramref name="radius"/> against a box of half extents <paramref name="half"/>: a ray against the
     /// box grown by the radius with rounded edges and corners. The ray enters the square-grown box first; where that
@@ -31,9 +28,9 @@ internal static class ShapeSweeps
         var enter = float.NegativeInfinity;
         var exit = float.PositiveInfinity;
         var axis = -1;
-        if (!Slab(half.X + radius, origin.X, direction.X, 0, ref enter, ref exit, ref axis)
-            || !Slab(half.Y + radius, origin.Y, direction.Y, 1, ref enter, ref exit, ref axis)
-            || !Slab(half.Z + radius, origin.Z, direction.Z, 2, ref enter, ref exit, ref axis)
+        if (!ShapeRayCasts.Slab(half.X + radius, origin.X, direction.X, 0, ref enter, ref exit, ref axis)
+            || !ShapeRayCasts.Slab(half.Y + radius, origin.Y, direction.Y, 1, ref enter, ref exit, ref axis)
+            || !ShapeRayCasts.Slab(half.Z + radius, origin.Z, direction.Z, 2, ref enter, ref exit, ref axis)
             || !(enter <= exit) || !(exit >= 0f))
             return Miss(out point, out normal, out lambda);
 
@@ -130,22 +127,6 @@ internal static class ShapeSweeps
 
     private static JVector Clamp(in JVector p, in JVector half) =>
         new(Math.Clamp(p.X, -half.X, half.X), Math.Clamp(p.Y, -half.Y, half.Y), Math.Clamp(p.Z, -half.Z, half.Z));
-
-    private static bool Slab(float half, float origin, float direction, int axis, ref float enter, ref float exit, ref int enterAxis)
-    {
-        if (MathF.Abs(direction) < ParallelEpsilon) return origin >= -half && origin <= half;
-        var inverse = 1f / direction;
-        var near = (-half - origin) * inverse;
-        var far = (half - origin) * inverse;
-        if (near > far) (near, far) = (far, near);
-        if (near > enter)
-        {
-            enter = near;
-            enterAxis = axis;
-        }
-        if (far < exit) exit = far;
-        return !float.IsNaN(near);
-    }
 
     private static bool Overlap(in JVector nearest, out JVector point, out JVector normal, out float lambda)
     {
