@@ -56,6 +56,8 @@ public sealed class AutoplayBot : IInputSource, IDisposable
     private bool _releasing;
 
     private GameController? _trackedController;
+    private PlayerCharacter? _rigOwner;
+    private CameraRotation? _rig;
     private bool _levelRunning;
     private int _levelAtStart;
     private LevelType _typeAtStart;
@@ -235,8 +237,17 @@ public sealed class AutoplayBot : IInputSource, IDisposable
         && MathF.Abs(error.X) < ReleaseTolerance && MathF.Abs(error.Y) < ReleaseTolerance
         && Vector2.Distance(realized, aimed) < ReleaseTolerance;
 
-    private static CameraRotation? FindRig() =>
-        PlayerCharacter.Instance?.GetComponentInChildren<CameraRotation>();
+    /// <summary>The player's aiming rig, looked up again only when the player changes (a search of its whole tree).</summary>
+    private CameraRotation? FindRig()
+    {
+        var player = PlayerCharacter.Instance;
+        if (player != _rigOwner || !_rig.Exists())
+        {
+            _rigOwner = player;
+            _rig = player?.GetComponentInChildren<CameraRotation>();
+        }
+        return _rig;
+    }
 
     private bool TryCloseAd()
     {
