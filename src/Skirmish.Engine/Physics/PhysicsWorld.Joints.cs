@@ -1,19 +1,17 @@
 namespace Skirmish.Engine.Physics;
 
 // Joints are made and released at structural flushes: when one is enabled, when a body comes, goes or changes
-// kind, and when a joint's settings change while it acts. Only the joints such a change concerns are looked at
-// again (those on the body's object and those connected to it): a level's fallen bodies keep hundreds of joints,
-// and every shot's rigidbody coming and going used to walk them all.
+// kind, and when a joint's settings change. Only the joints such a change concerns are looked at again (those on
+// the body's object and those connected to it): a level's fallen bodies keep hundreds of joints, and every shot's
+// rigidbody coming and going used to walk them all. An enabled joint is marked Registered; the world keeps no list.
 public sealed partial class PhysicsWorld
 {
-    private readonly List<Joint> _joints = new();
     private readonly List<Joint> _pendingJoints = new();
     private readonly List<SpringJoint> _springs = new();
 
     internal void OnJointEnabled(Joint joint)
     {
         if (_disposed) return;
-        _joints.Add(joint);
         joint.Registered = true;
         Link(joint);
         QueueJoint(joint);
@@ -22,7 +20,6 @@ public sealed partial class PhysicsWorld
     internal void OnJointDisabled(Joint joint)
     {
         if (_disposed) return;
-        _joints.Remove(joint);
         joint.Registered = false;
         Unlink(joint);
         ReleaseJoint(joint);
