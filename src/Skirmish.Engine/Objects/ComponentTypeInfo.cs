@@ -8,9 +8,9 @@ namespace Skirmish.Engine.Objects;
 /// <summary>
 /// What the runtime needs to know about a component class, worked out once per class by reflection and then used
 /// through cached delegates: its execution priority, which per-frame hooks it overrides, a factory and a field copier.
-/// The two delegates are compiled on first use: of some 175 classes the game adds, only about 70 are ever copied from a
-/// template, and compiling the rest cost a noticeable share of start-up. A class added to a template is compiled
-/// ahead on a worker thread (see <see cref="PrepareForCopies"/>), so its first copy in a level does not wait for it.
+/// The factory and copier of the engine's and the game's classes are written at build time (<see cref="GeneratedCopiers"/>);
+/// any other class (test fixtures, say) gets them compiled at run time on first use, and a class added to a template is
+/// compiled ahead on a worker thread (see <see cref="PrepareForCopies"/>), so its first copy in a level does not wait.
 /// </summary>
 internal sealed class ComponentTypeInfo
 {
@@ -27,8 +27,8 @@ internal sealed class ComponentTypeInfo
         HasLateUpdate = Overrides(type, nameof(Component.OnLateUpdate));
         HasFixedUpdate = Overrides(type, nameof(Component.OnFixedUpdate));
         HasQuit = Overrides(type, nameof(Component.OnQuit));
-        _factory = new Lazy<Func<Component>>(() => BuildFactory(type), LazyThreadSafetyMode.ExecutionAndPublication);
-        _copier = new Lazy<Action<Component, Component, CopyMap>>(() => FieldCopierBuilder.Build(type), LazyThreadSafetyMode.ExecutionAndPublication);
+        _factory = new Lazy<Func<Component>>(() => GeneratedCopiers.FactoryFor(type) ?? BuildFactory(type), LazyThreadSafetyMode.ExecutionAndPublication);
+        _copier = new Lazy<Action<Component, Component, CopyMap>>(() => GeneratedCopiers.CopierFor(type) ?? FieldCopierBuilder.Build(type), LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     public Type Type { get; }
@@ -45,7 +45,7 @@ internal sealed class ComponentTypeInfo
     /// <summary>Compiles the factory and the copier on a worker thread, once; a copy that comes first waits for them.</summary>
     public void PrepareForCopies()
     {
-        if (_copier.IsValueCreated || Interlocked.Exchange(ref _prepared, 1) != 0) return;
+        if (_copier.IsValueCreated || GeneratedCopiers.Has(Type) || Interlocked.Exchange(ref _prepared, 1) != 0) return;
         ThreadPool.UnsafeQueueUserWorkItem(static info => info.Prepare(), this, preferLocal: false);
     }
 

@@ -7,5 +7,5 @@ internal sealed class EffectProbe : Behaviour
 {
     public static int Count;
 
-    protected override void OnCreate() => Count++;
+    protected internal override void OnCreate() => Count++;
 }

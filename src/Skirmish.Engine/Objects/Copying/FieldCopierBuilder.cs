@@ -8,6 +8,8 @@ namespace Skirmish.Engine.Objects.Copying;
 /// References to objects, transforms and components (alone, in lists or arrays) are remapped into the copy; lists and
 /// arrays of anything else are cloned shallowly; every other field is assigned as is (assets stay shared).
 /// Readonly and <see cref="NotCopiedAttribute"/> fields are run-time state and are skipped.
+/// Classes of the game and the engine have copiers written at build time (<see cref="GeneratedCopiers"/>) by the same
+/// rules; this one serves the rest, such as classes of test assemblies.
 /// </summary>
 internal static class FieldCopierBuilder
 {
@@ -33,10 +35,8 @@ internal static class FieldCopierBuilder
         };
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
         {
-            foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            foreach (var field in DeclaredCopiedFields(t))
             {
-                if (field.IsInitOnly || field.IsDefined(typeof(NotCopiedAttribute))) continue;
-                if (field.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute)) && IsEventBacking(t, field)) continue;
                 var value = CopiedValue(Expression.Field(typedSource, field), field.FieldType, map);
                 body.Add(Expression.Assign(Expression.Field(typedTarget, field), value));
             }
@@ -45,32 +45,48 @@ internal static class FieldCopierBuilder
         return Expression.Lambda<Action<Component, Component, CopyMap>>(block, source, target, map).Compile();
     }
 
-    private static bool IsEventBacking(Type owner, FieldInfo field) => owner.GetEvent(field.Name,
-        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly) is not null;
-
-    private static Expression CopiedValue(Expression value, Type type, ParameterExpression map)
+    /// <summary>The authored fields <paramref name="owner"/> itself declares: those a copy carries over.</summary>
+    internal static IEnumerable<FieldInfo> DeclaredCopiedFields(Type owner)
     {
-        if (IsRemappable(type)) return Expression.Call(map, _remapMethod.MakeGenericMethod(type), value);
-        if (typeof(ICopyWithMap).IsAssignableFrom(type) && !type.IsValueType)
-            return Expression.Call(map, _deepCopyMethod.MakeGenericMethod(type), value);
-        if (type.IsArray && type.GetArrayRank() == 1)
+        foreach (var field in owner.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
         {
-            var element = type.GetElementType()!;
-            return IsRemappable(element)
-                ? Expression.Call(map, _remapArrayMethod.MakeGenericMethod(element), value)
-                : Expression.Call(_cloneArrayMethod.MakeGenericMethod(element), value);
+            if (field.IsInitOnly || field.IsDefined(typeof(NotCopiedAttribute))) continue;
+            if (field.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute)) && IsEventBacking(owner, field)) continue;
+            yield return field;
         }
+    }
+
+    /// <summary>How a field of <paramref name="type"/> is copied, by the names the build-time copiers use.</summary>
+    internal static string KindOf(Type type)
+    {
+        if (IsRemappable(type)) return "Remap";
+        if (CopiesItself(type)) return "DeepCopy";
+        if (type.IsArray && type.GetArrayRank() == 1) return IsRemappable(type.GetElementType()!) ? "RemapArray" : "CloneArray";
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
             var element = type.GetGenericArguments()[0];
-            if (typeof(ICopyWithMap).IsAssignableFrom(element) && !element.IsValueType)
-                return Expression.Call(map, _deepCopyListMethod.MakeGenericMethod(element), value);
-            return IsRemappable(element)
-                ? Expression.Call(map, _remapListMethod.MakeGenericMethod(element), value)
-                : Expression.Call(_cloneListMethod.MakeGenericMethod(element), value);
+            if (CopiesItself(element)) return "DeepCopyList";
+            return IsRemappable(element) ? "RemapList" : "CloneList";
         }
-        return value;
+        return "Assign";
     }
+
+    private static bool CopiesItself(Type type) => typeof(ICopyWithMap).IsAssignableFrom(type) && !type.IsValueType;
+
+    private static bool IsEventBacking(Type owner, FieldInfo field) => owner.GetEvent(field.Name,
+        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly) is not null;
+
+    private static Expression CopiedValue(Expression value, Type type, ParameterExpression map) => KindOf(type) switch
+    {
+        "Remap" => Expression.Call(map, _remapMethod.MakeGenericMethod(type), value),
+        "DeepCopy" => Expression.Call(map, _deepCopyMethod.MakeGenericMethod(type), value),
+        "RemapArray" => Expression.Call(map, _remapArrayMethod.MakeGenericMethod(type.GetElementType()!), value),
+        "CloneArray" => Expression.Call(_cloneArrayMethod.MakeGenericMethod(type.GetElementType()!), value),
+        "RemapList" => Expression.Call(map, _remapListMethod.MakeGenericMethod(type.GetGenericArguments()[0]), value),
+        "DeepCopyList" => Expression.Call(map, _deepCopyListMethod.MakeGenericMethod(type.GetGenericArguments()[0]), value),
+        "CloneList" => Expression.Call(_cloneListMethod.MakeGenericMethod(type.GetGenericArguments()[0]), value),
+        _ => value,
+    };
 
     /// <summary>Types whose values may point into the copied hierarchy.</summary>
     private static bool IsRemappable(Type type) =>
