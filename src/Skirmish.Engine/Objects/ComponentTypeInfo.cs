@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Linq.Expressions;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Skirmish.Engine.Objects.Copying;
 
 namespace Skirmish.Engine.Objects;
@@ -28,7 +30,7 @@ internal sealed class ComponentTypeInfo
         HasFixedUpdate = Overrides(type, nameof(Component.OnFixedUpdate));
         HasQuit = Overrides(type, nameof(Component.OnQuit));
         _factory = new Lazy<Func<Component>>(() => GeneratedCopiers.FactoryFor(type) ?? BuildFactory(type), LazyThreadSafetyMode.ExecutionAndPublication);
-        _copier = new Lazy<Action<Component, Component, CopyMap>>(() => GeneratedCopiers.CopierFor(type) ?? FieldCopierBuilder.Build(type), LazyThreadSafetyMode.ExecutionAndPublication);
+        _copier = new Lazy<Action<Component, Component, CopyMap>>(() => GeneratedCopiers.CopierFor(type) ?? BuildCopier(type), LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     public Type Type { get; }
@@ -62,11 +64,28 @@ internal sealed class ComponentTypeInfo
         }
     }
 
-    private static Func<Component> BuildFactory(Type type) =>
-        type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is null
-            ? () => throw new InvalidOperationException($"{type.Name} has no parameterless constructor.")
-            : Expression.Lambda<Func<Component>>(Expression.New(type)).Compile();
+    // A native build keeps the game's and the engine's assemblies whole and finds their copiers and factories generated;
+    // the run-time paths below serve classes defined elsewhere (test fixtures), which only ever run with the JIT.
+    private const string KeptWhole = "Component classes come from assemblies the native build keeps whole.";
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = KeptWhole)]
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KeptWhole)]
+    private static Func<Component> BuildFactory(Type type)
+    {
+        if (type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is null)
+            return () => throw new InvalidOperationException($"{type.Name} has no parameterless constructor.");
+        if (RuntimeFeature.IsDynamicCodeSupported) return Expression.Lambda<Func<Component>>(Expression.New(type)).Compile();
+        return () => (Component)Activator.CreateInstance(type)!;
+    }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = KeptWhole)]
+    private static Action<Component, Component, CopyMap> BuildCopier(Type type)
+    {
+        if (RuntimeFeature.IsDynamicCodeSupported) return FieldCopierBuilder.Build(type);
+        throw new InvalidOperationException($"{type.Name} has no copier written at build time, and this build cannot compile one.");
+    }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KeptWhole)]
     private static bool Overrides(Type type, string method) =>
         type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)
             ?.DeclaringType != typeof(Component);

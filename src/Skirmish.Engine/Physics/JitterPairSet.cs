@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Jitter2.Collision;
 
@@ -15,6 +16,10 @@ internal static class JitterPairSet
     internal const int StartingSlots = 1024;
 
     /// <summary>Replaces the empty slot array of a new tree's pair set; false (and no change) when this Jitter is built otherwise.</summary>
+    /// <remarks>The two members are named to the trimmer, so a native build keeps what this reflects on.</remarks>
+    [DynamicDependency("potentialPairs", typeof(DynamicTree))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicFields, "Jitter2.Collision.PairHashSet", "Jitter2")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The dependencies above keep both members.")]
     public static bool StartSmall(DynamicTree tree)
     {
         var pairsField = typeof(DynamicTree).GetField("potentialPairs", BindingFlags.NonPublic | BindingFlags.Instance);

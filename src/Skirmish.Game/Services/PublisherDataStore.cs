@@ -40,7 +40,7 @@ public sealed class PublisherDataStore(IKeyValueStore store)
         if (text.Length == 0) return new Dictionary<string, double>(StringComparer.Ordinal);
         try
         {
-            var map = JsonSerializer.Deserialize<Dictionary<string, double>>(text);
+            var map = JsonSerializer.Deserialize(text, PublisherJson.Default.DictionaryStringDouble);
             return map is null ? new(StringComparer.Ordinal) : new Dictionary<string, double>(map, StringComparer.Ordinal);
         }
         catch (JsonException)
@@ -49,5 +49,5 @@ public sealed class PublisherDataStore(IKeyValueStore store)
         }
     }
 
-    public void SaveRevenues(Dictionary<string, double> revenues) => store.SetString(RevenuesKey, JsonSerializer.Serialize(revenues));
+    public void SaveRevenues(Dictionary<string, double> revenues) => store.SetString(RevenuesKey, JsonSerializer.Serialize(revenues, PublisherJson.Default.DictionaryStringDouble));
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Linq.Expressions;
 using System.Reflection;
 
@@ -13,6 +14,8 @@ namespace Skirmish.Engine.Objects.Copying;
 /// </summary>
 internal static class FieldCopierBuilder
 {
+    private const string Reflects = "Reads a component class's fields by reflection.";
+    private const string Compiles = "Compiles code at run time.";
     private static readonly MethodInfo _remapMethod = typeof(CopyMap).GetMethod(nameof(CopyMap.Remap))!;
     private static readonly MethodInfo _remapListMethod = typeof(CopyMap).GetMethod(nameof(CopyMap.RemapList))!;
     private static readonly MethodInfo _remapArrayMethod = typeof(CopyMap).GetMethod(nameof(CopyMap.RemapArray))!;
@@ -21,6 +24,8 @@ internal static class FieldCopierBuilder
     private static readonly MethodInfo _deepCopyMethod = typeof(CopyMap).GetMethod(nameof(CopyMap.DeepCopy))!;
     private static readonly MethodInfo _deepCopyListMethod = typeof(CopyMap).GetMethod(nameof(CopyMap.DeepCopyList))!;
 
+    [RequiresUnreferencedCode(Reflects)]
+    [RequiresDynamicCode(Compiles)]
     public static Action<Component, Component, CopyMap> Build(Type type)
     {
         var source = Expression.Parameter(typeof(Component), "source");
@@ -46,6 +51,7 @@ internal static class FieldCopierBuilder
     }
 
     /// <summary>The authored fields <paramref name="owner"/> itself declares: those a copy carries over.</summary>
+    [RequiresUnreferencedCode(Reflects)]
     internal static IEnumerable<FieldInfo> DeclaredCopiedFields(Type owner)
     {
         foreach (var field in owner.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
@@ -73,9 +79,12 @@ internal static class FieldCopierBuilder
 
     private static bool CopiesItself(Type type) => typeof(ICopyWithMap).IsAssignableFrom(type) && !type.IsValueType;
 
+    [RequiresUnreferencedCode(Reflects)]
     private static bool IsEventBacking(Type owner, FieldInfo field) => owner.GetEvent(field.Name,
         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly) is not null;
 
+    [RequiresUnreferencedCode(Reflects)]
+    [RequiresDynamicCode(Compiles)]
     private static Expression CopiedValue(Expression value, Type type, ParameterExpression map) => KindOf(type) switch
     {
         "Remap" => Expression.Call(map, _remapMethod.MakeGenericMethod(type), value),
