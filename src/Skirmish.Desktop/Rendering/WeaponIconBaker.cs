@@ -25,7 +25,7 @@ namespace Skirmish.Desktop.Rendering;
 internal sealed unsafe class WeaponIconBaker : IDisposable
 {
     public const int IconSize = 128;
-    public const int SuperSample = 4;
+    public const int SuperSample = 3;
 
     /// <summary>From the weapon's right, a little in front of it and above: the barrel points right and slightly out.</summary>
     private static readonly Quaternion _view = Euler.ToQuaternion(20f, -125f, 0f);
