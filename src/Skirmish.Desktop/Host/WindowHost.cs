@@ -67,8 +67,10 @@ internal sealed class WindowHost
             runtime.Render += Draw;
             UpdateLayout();
             // The game's content is loaded now and nothing has drawn yet: the slot icons are ready for the first frame.
-            if (GameStart.Open(runtime, _game, bootstrap) == "game" && GameContent.Current is { } content)
-                _weaponIcons.Bake(_scene, content.Weapons, _ui.Sprites);
+            // Only content this start loaded counts; a bootstrap that loads none leaves an earlier run's in place.
+            var earlierContent = GameContent.Current;
+            GameStart.Open(runtime, _game, bootstrap);
+            if (GameContent.Current is { } content && content != earlierContent) _weaponIcons.Bake(_scene, content.Weapons, _ui.Sprites);
 
             while (!stop.Requested && !runtime.IsQuitting && !Raylib.WindowShouldClose())
             {

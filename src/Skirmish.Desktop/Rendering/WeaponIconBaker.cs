@@ -58,6 +58,7 @@ internal sealed unsafe class WeaponIconBaker : IDisposable
         var templates = WeaponTemplates.For(catalog).Templates;
         TemplateMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         var camera = GameObject.CreateTemplate("Icon camera").AddComponent<Camera>();
+        // A key light from over the viewer's left shoulder, so the top and the near side read as different faces.
         var light = new DirectionalLight { Direction = Vector3.Transform(new Vector3(0.55f, -0.7f, 0.45f), _view), Intensity = 1f };
         var environment = new RenderEnvironment
         {
