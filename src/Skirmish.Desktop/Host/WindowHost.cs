@@ -7,6 +7,7 @@ using Skirmish.Engine;
 using Skirmish.Engine.Hosting;
 using Skirmish.Engine.Input;
 using Skirmish.Game;
+using Skirmish.Game.Content.Scenes;
 
 namespace Skirmish.Desktop.Host;
 
@@ -35,6 +36,7 @@ internal sealed class WindowHost
     private readonly UiRenderer _ui = new();
     private readonly FpsOverlay _fps = new();
     private readonly RaylibInput _input = new();
+    private readonly WeaponIconBaker _weaponIcons = new();
     private ViewLayout _layout;
     private RenderTexture2D _viewTarget;
     private bool _hasViewTarget;
@@ -64,7 +66,11 @@ internal sealed class WindowHost
             _ui.Initialize();
             runtime.Render += Draw;
             UpdateLayout();
+            // The game's content is loaded now and nothing has drawn yet: the slot icons are ready for the first frame.
+            // Only content this start loaded counts; a bootstrap that loads none leaves an earlier run's in place.
+            var earlierContent = GameContent.Current;
             GameStart.Open(runtime, _game, bootstrap);
+            if (GameContent.Current is { } content && content != earlierContent) _weaponIcons.Bake(_scene, content.Weapons, _ui.Sprites);
 
             while (!stop.Requested && !runtime.IsQuitting && !Raylib.WindowShouldClose())
             {
@@ -82,6 +88,7 @@ internal sealed class WindowHost
         finally
         {
             if (_hasViewTarget) Raylib.UnloadRenderTexture(_viewTarget);
+            _weaponIcons.Dispose();
             _ui.Dispose();
             _scene.Dispose();
             audio?.Dispose();

@@ -62,6 +62,9 @@ internal static class RenderProbe
         return Read(LoadImageFromTexture(texture), null);
     }
 
+    /// <summary>The pixels of a texture as it was uploaded (row 0 at the top for pictures, at the bottom for render targets).</summary>
+    public static ProbeImage ReadTexture(Texture2D texture) => Read(LoadImageFromTexture(texture), null);
+
     private static ProbeImage Grab(string? pngPath) => Read(LoadImageFromScreen(), pngPath);
 
     private static unsafe ProbeImage Read(Image screen, string? pngPath)

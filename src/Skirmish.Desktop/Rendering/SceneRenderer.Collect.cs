@@ -19,11 +19,7 @@ internal sealed partial class SceneRenderer
     /// <summary>Fills the three queues with what <paramref name="camera"/> sees.</summary>
     private void Collect(RenderWorld world, Camera camera, int viewportHeight)
     {
-        _cameraRotation = camera.Transform.Rotation;
-        _orthographic = camera.Orthographic;
-        _pixelsPerUnit = camera.Orthographic
-            ? viewportHeight / (2f * MathF.Max(1e-4f, camera.OrthographicSize))
-            : viewportHeight / (2f * MathF.Tan(camera.FieldOfView * 0.5f * Skirmish.Engine.Maths.Euler.Deg2Rad));
+        BeginCollect(camera, viewportHeight);
         var env = world.Environment;
         foreach (var renderer in world.MeshRenderers)
         {
@@ -73,6 +69,16 @@ internal sealed partial class SceneRenderer
         if (_outline is not null)
             foreach (var outline in world.Outlines)
                 if (outline.IsVisible) AddOutline(outline, camera);
+    }
+
+    /// <summary>What choosing detail and facing particles needs to know about the camera.</summary>
+    private void BeginCollect(Camera camera, int viewportHeight)
+    {
+        _cameraRotation = camera.Transform.Rotation;
+        _orthographic = camera.Orthographic;
+        _pixelsPerUnit = camera.Orthographic
+            ? viewportHeight / (2f * MathF.Max(1e-4f, camera.OrthographicSize))
+            : viewportHeight / (2f * MathF.Tan(camera.FieldOfView * 0.5f * Skirmish.Engine.Maths.Euler.Deg2Rad));
     }
 
     /// <summary>The mesh itself, or its low-detail stand-in while it is small on screen.</summary>

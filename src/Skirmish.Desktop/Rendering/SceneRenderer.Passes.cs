@@ -14,10 +14,8 @@ internal sealed unsafe partial class SceneRenderer
     private EngineMaterial? _lastMaterial;
     private bool _lastMirrored;
 
-    private void SetViewUniforms(RenderWorld world, Camera camera, float aspect, int viewportHeight)
+    private void SetViewUniforms(DirectionalLight light, RenderEnvironment env, Camera camera, float aspect, int viewportHeight)
     {
-        var env = world.Environment;
-        var light = world.Light;
         var lightColor = light.Color.ToVector3() * light.Intensity;
         var cameraPosition = camera.Transform.Position;
         var fogRange = MathF.Max(0.01f, env.FogEnd - env.FogStart);

@@ -103,18 +103,23 @@ internal sealed partial class SceneRenderer : IDisposable
         var count = SortCameras(world);
         for (var i = 0; i < count; i++) DrawCamera(world, _cameraOrder[i], width, height);
         Array.Clear(_cameraOrder, 0, count);
+        RestoreState(width, height, savedProjection, savedModelView);
+        _meshes.EndFrame();
+        CpuMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds - _drawTicks * 1000.0 / Stopwatch.Frequency;
+    }
 
+    /// <summary>Puts back what the 3D passes changed, for the 2D drawing that follows.</summary>
+    private static void RestoreState(int width, int height, Matrix4x4 projection, Matrix4x4 modelView)
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, width, height);
-        Rlgl.SetMatrixProjection(savedProjection);
-        Rlgl.SetMatrixModelView(savedModelView);
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
         Rlgl.SetCullFace(1); // raylib's default: cull GL back faces
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
-        _meshes.EndFrame();
-        CpuMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds - _drawTicks * 1000.0 / Stopwatch.Frequency;
     }
 
     public void Dispose()
@@ -208,10 +213,16 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(GlMatrices.Projection(camera, aspect));
         Rlgl.SetMatrixModelView(GlMatrices.View(camera));
         _frustum.Set(camera, aspect);
-        SetViewUniforms(world, camera, aspect, viewportHeight);
+        SetViewUniforms(world.Light, env, camera, aspect, viewportHeight);
         if (camera.ClearFlags == CameraClearFlags.Sky) DrawSky(camera);
 
         Collect(world, camera, viewportHeight);
+        DrawQueued();
+    }
+
+    /// <summary>Draws what the queues hold (opaque, outlines, then transparent far to near) and empties them.</summary>
+    private void DrawQueued()
+    {
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();

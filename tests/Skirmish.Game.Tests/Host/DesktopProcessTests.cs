@@ -156,6 +156,34 @@ public sealed class DesktopProcessTests : IDisposable
         }
     }
 
+    [SkippableFact]
+    public void Window_GamePanel_ShowsTheWeaponIconsRenderedAtStartUp_NotTheirFallbackShapes()
+    {
+        Skip.IfNot(HasDisplay, NoDisplayReason);
+        var path = Path.Combine(_folder, "slots.png");
+
+        // The bot taps PLAY at once, so the game panel with the starter's slot is up well before frame 60.
+        var (code, _, error) = Launch($"--frames 60 --autoplay --seed 3 --no-ads --screenshot {path}");
+
+        Assert.True(code == 0, error);
+        Assert.DoesNotContain("no sprite", error);
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            // The starter's blue stripe (the glyph it replaces is white): bright blue pixels along the bottom.
+            var scale = image.Width / 540f;
+            var stripe = 0;
+            for (var y = (int)(780 * scale); y < image.Height; y++)
+                for (var x = 0; x < image.Width; x++)
+                    if (Pixel(image, x, y) is var (r, g, b) && b > 200 && g > 120 && r < 120) stripe++;
+            Assert.True(stripe > 10, $"no blaster icon in the slot row ({stripe} stripe-blue pixels)");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     private static readonly (byte, byte, byte) _black = (0, 0, 0);
 
     private static (byte, byte, byte) Pixel(Image image, int x, int y)

@@ -136,7 +136,7 @@ internal static class WeaponModels
     {
         var body = k.Component("Body");
         k.Box(body, "Box", new Vector3(0.12f, 0.12f, 0.2f), new Vector3(0f, 0f, -0.04f), ModelKit.Base);
-        k.Box(body, "Band", new Vector3(0.125f, 0.03f, 0.2f), new Vector3(0f, 0.045f, -0.04f), k.Signature);
+        k.Box(body, "Band", new Vector3(0.125f, 0.032f, 0.205f), new Vector3(0f, 0.045f, -0.04f), k.Signature);
         var mount = k.Component("Mount");
         k.Tube(mount, "Mount", 0.04f, 0.06f, new Vector3(0f, 0f, 0.09f), ModelKit.Steel);
         Grip(k, -0.1f);
