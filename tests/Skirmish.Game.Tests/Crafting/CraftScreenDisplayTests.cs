@@ -82,8 +82,11 @@ public sealed class CraftScreenDisplayTests(ITestOutputHelper output) : IDisposa
         {
             using var scene = new SceneRenderer();
             using var ui = new UiRenderer();
+            using var icons = new WeaponIconBaker();
             scene.Initialize();
             ui.Initialize();
+            // The window bakes the weapon icons at start-up; so does this, so the capture shows what the player sees.
+            if (Skirmish.Game.Content.Scenes.GameContent.Current is { } content) icons.Bake(scene, content.Weapons, ui.Sprites);
             runtime.Input.SetScreenSize(Width, Height);
             for (var frame = 0; frame < frames; frame++)
             {
