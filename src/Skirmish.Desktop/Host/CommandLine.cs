@@ -178,7 +178,10 @@ public static class CommandLine
     {
         var text = new StringBuilder();
         text.Append(CultureInfo.InvariantCulture, $"{GameInfo.Title} {GameInfo.Version}: a casual 3D shooting game in a portrait window.\n\n");
-        text.Append("Usage: dotnet run --project src/Skirmish.Desktop -c Release -- [options]\n\nOptions:\n");
+        // The published game is its own executable; from the source tree it runs through the SDK.
+        text.Append(System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported
+            ? "Usage: dotnet run --project src/Skirmish.Desktop -c Release -- [options]\n\nOptions:\n"
+            : "Usage: Skirmish [options]\n\nOptions:\n");
         foreach (var option in _options)
         {
             var left = option.Value is null ? option.Name : $"{option.Name} {option.Value}";
