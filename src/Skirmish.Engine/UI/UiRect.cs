@@ -17,6 +17,7 @@ public sealed class UiRect : Component
 {
     [NotCopied] private UiLayout _layout;
     [NotCopied] private Rect _parentRect;
+    [NotCopied] private Matrix3x2 _parentToScreen;
 
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
     public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
@@ -76,6 +77,19 @@ public sealed class UiRect : Component
         return anchorMin + (anchorMax - anchorMin) * Pivot + AnchoredPosition;
     }
 
+    /// <summary>
+    /// Moves the element (through <see cref="AnchoredPosition"/>) so that its pivot lands on the window pixel
+    /// <paramref name="screen"/> (top-left origin), under the placement of its parent found by the last layout pass;
+    /// <see cref="ScreenPosition"/> reads the new place at once. Does nothing before the element was first laid out,
+    /// or under a parent scaled to nothing.
+    /// </summary>
+    public void SetScreenPosition(Vector2 screen)
+    {
+        if (!_layout.IsValid || !Matrix3x2.Invert(_parentToScreen, out var screenToParent)) return;
+        AnchoredPosition += Vector2.Transform(screen, screenToParent) - PivotInParent(_parentRect);
+        Arrange(_parentRect, _parentToScreen);
+    }
+
     /// <summary>Extra uniform scale set by selectables while pressed; not authored, not copied.</summary>
     [field: NotCopied]
     internal float VisualScale { get; set; } = 1f;
@@ -84,6 +98,7 @@ public sealed class UiRect : Component
     internal UiLayout Arrange(Rect parentRect, Matrix3x2 parentToScreen)
     {
         _parentRect = parentRect;
+        _parentToScreen = parentToScreen;
         var size = Size(parentRect);
         var local = new Rect(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
         var scale = Transform.LocalScale;

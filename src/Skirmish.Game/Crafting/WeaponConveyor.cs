@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Engine.Animation;
 using Skirmish.Engine.Objects;
+using Skirmish.Game.Debug.Behaviours;
 
 namespace Skirmish.Game.Crafting;
 
@@ -141,13 +142,17 @@ public sealed class WeaponConveyor : Behaviour, IAnimatedFields, IAnimationEvent
         }
     }
 
-    /// <summary>The factor that fits a box of <paramref name="size"/> into <paramref name="box"/> along its tightest axis.</summary>
+    /// <summary>
+    /// The factor that fits a box of <paramref name="size"/> into <paramref name="box"/> along its tightest axis. A flat
+    /// component has no extent along one axis: that axis sets no limit (its ratio is infinite or NaN and is passed over).
+    /// </summary>
     internal static float Fit(Vector3 box, Vector3 size)
     {
+        var ratios = box.Divide(size);
         var m = float.PositiveInfinity;
-        if (size.X > 1e-6f) m = MathF.Min(m, box.X / size.X);
-        if (size.Y > 1e-6f) m = MathF.Min(m, box.Y / size.Y);
-        if (size.Z > 1e-6f) m = MathF.Min(m, box.Z / size.Z);
+        if (float.IsFinite(ratios.X)) m = MathF.Min(m, ratios.X);
+        if (float.IsFinite(ratios.Y)) m = MathF.Min(m, ratios.Y);
+        if (float.IsFinite(ratios.Z)) m = MathF.Min(m, ratios.Z);
         return float.IsFinite(m) ? m : 1f;
     }
 }

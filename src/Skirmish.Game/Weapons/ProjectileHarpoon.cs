@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
+using Skirmish.Game.Debug.Behaviours;
 using Skirmish.Game.Destructibles;
 using Skirmish.Game.Enemies;
 
@@ -91,6 +92,7 @@ public class ProjectileHarpoon : Projectile
         var colliders = new List<Collider>();
         GetComponentsInChildren(colliders, includeInactive: true);
         foreach (var collider in colliders) collider.Enabled = false;
+        if (GetComponent<ObjectRotation>() is { } spin) GameObject.Destroy(spin);
         Transform.SetParent(node, worldPositionStays: true);
     }
 }

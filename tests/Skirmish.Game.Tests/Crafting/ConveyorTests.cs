@@ -53,6 +53,22 @@ public sealed class ConveyorTests
         Assert.Equal(second, Foot(parts[1]).X, 2);
     }
 
+    public static TheoryData<Vector3, Vector3, float> Fits => new()
+    {
+        { new Vector3(1f, 1f, 1f), new Vector3(2f, 4f, 0.5f), 0.25f },
+        { new Vector3(2f, 1f, 3f), new Vector3(1f, 1f, 1f), 1f },
+        // A flat part: the axis it has no extent along sets no limit.
+        { new Vector3(1f, 1f, 1f), new Vector3(0.5f, 0.25f, 0f), 2f },
+        { new Vector3(1f, 1f, 0f), new Vector3(0.5f, 0.25f, 0f), 2f },
+        // Nothing to fit: left as it is.
+        { new Vector3(1f, 1f, 1f), Vector3.Zero, 1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Fits))]
+    public void Fit_IsTheSmallestRatioOfBoxToSize_PassingOverAxesWithoutExtent(Vector3 box, Vector3 size, float expected) =>
+        Assert.Equal(expected, WeaponConveyor.Fit(box, size));
+
     [Fact]
     public void Belt_StandsStillWhileTheGameIsPaused_AndRunsOnScaledTime()
     {

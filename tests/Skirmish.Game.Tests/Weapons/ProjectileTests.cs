@@ -2,6 +2,7 @@ using System.Numerics;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
 using Skirmish.Game.Core;
+using Skirmish.Game.Debug.Behaviours;
 using Skirmish.Game.Enemies;
 using Skirmish.Game.Tests.Enemies;
 using Skirmish.Game.Weapons;
@@ -171,6 +172,29 @@ public sealed class ProjectileTests : IDisposable
         Assert.True(harpoon.Stuck);
         Assert.Same(wall.Transform, harpoon.Transform.Parent);
         Assert.True(harpoon.Exists());
+    }
+
+    [Fact]
+    public void Harpoon_RollsInFlight_AndOnceStuck_HasNoSpinLeft_AndStopsTurning()
+    {
+        WeaponKit.Wall(new Vector3(0f, 0f, 4f), new Vector3(4f, 4f, 0.5f));
+        var template = HarpoonTemplate(lifetime: 1f);
+        template.AddComponent<ObjectRotation>(r =>
+        {
+            r._direction = Vector3.UnitZ;
+            r._speed = 360f;
+        });
+        var harpoon = (ProjectileHarpoon)Launch(template, Vector3.Zero, damage: 10f);
+        _kit.Step(5);
+        Assert.False(harpoon.Stuck);
+        Assert.NotEqual(Quaternion.Identity, harpoon.Transform.Rotation);
+
+        _kit.Run(1f);
+        Assert.True(harpoon.Stuck);
+        Assert.Null(harpoon.GetComponent<ObjectRotation>());
+        var stuckAt = harpoon.Transform.Rotation;
+        _kit.Step(10);
+        Assert.Equal(stuckAt, harpoon.Transform.Rotation);
     }
 
     [Fact]

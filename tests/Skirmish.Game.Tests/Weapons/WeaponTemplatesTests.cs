@@ -3,6 +3,7 @@ using Skirmish.Engine.Animation;
 using Skirmish.Game.Content;
 using Skirmish.Game.Content.Weapons;
 using Skirmish.Game.Crafting;
+using Skirmish.Game.Debug.Behaviours;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Weapons;
 using Skirmish.Game.Weapons.Rules;
@@ -54,6 +55,26 @@ public sealed class WeaponTemplatesTests : IDisposable
                 Assert.Equal(settings.Radius, projectile.Radius);
             }
             else Assert.Null(entry.Data.Projectile);
+        }
+    }
+
+    [Fact]
+    public void OnlyTheHarpoon_RollsInFlight_AboutItsShaft()
+    {
+        var catalog = WeaponsFile.Load();
+        WeaponTemplates.For(catalog);
+        foreach (var entry in catalog.Entries)
+        {
+            if (entry.Data.Projectile is not { } projectile) continue;
+            var spin = projectile.GetComponent<ObjectRotation>();
+            if (entry.Projectile!.Variant != ProjectileVariant.Harpoon)
+            {
+                Assert.Null(spin);
+                continue;
+            }
+            Assert.NotNull(spin);
+            Assert.Equal(Vector3.UnitZ, spin._direction);
+            Assert.True(spin._speed > 0f);
         }
     }
 

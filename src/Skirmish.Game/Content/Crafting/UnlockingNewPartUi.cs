@@ -7,6 +7,7 @@ using Skirmish.Game.Content.Scenes;
 using Skirmish.Game.Content.Ui;
 using Skirmish.Game.Content.Weapons;
 using Skirmish.Game.Crafting;
+using Skirmish.Game.Debug.Behaviours;
 
 namespace Skirmish.Game.Content.Crafting;
 
@@ -68,7 +69,13 @@ public static class UnlockingNewPartUi
         });
         camera.Enabled = false;
         var point = new GameObject("WeaponPoint", rig.Transform);
-        point.AddComponent<PreviewSpin>();
+        // Turns on real time: the victory panel shows while the game is paused.
+        point.AddComponent<ObjectRotation>(r =>
+        {
+            r._direction = Vector3.UnitY;
+            r._speed = 40f;
+            r._useTimeScale = false;
+        });
 
         var window = UiKit.Node(plate, "PartPreview", new Vector2(0f, 0.5f), new Vector2(75f, 0f), new Vector2(150f, 150f));
         window.AddComponent<PreviewViewport>(v => v._camera = camera);

@@ -6,6 +6,7 @@ using Skirmish.Engine.Rendering;
 using Skirmish.Game.Content.Audio;
 using Skirmish.Game.Content.Effects;
 using Skirmish.Game.Crafting;
+using Skirmish.Game.Debug.Behaviours;
 using Skirmish.Game.Enemies;
 using Skirmish.Game.Weapons;
 
@@ -24,6 +25,9 @@ internal static class ProjectileTemplates
     private const float PhysicsStep = 1f / 50f;
 
     private const float TriggerRadius = 0.12f;
+
+    /// <summary>Degrees per second a harpoon rolls about its shaft in flight, so its vanes whirl.</summary>
+    private const float HarpoonRoll = 540f;
 
     public static GameObject Build(ProjectileSettings settings, Color color)
     {
@@ -49,6 +53,13 @@ internal static class ProjectileTemplates
             c.Center = new Vector3(0f, 0f, -reach * 0.5f);
         });
         var projectile = AddBehaviour(root, settings);
+        // The spin is dropped when the harpoon sticks into something.
+        if (settings.Variant == ProjectileVariant.Harpoon)
+            root.AddComponent<ObjectRotation>(r =>
+            {
+                r._direction = Vector3.UnitZ;
+                r._speed = HarpoonRoll;
+            });
         projectile._speed = settings.Speed;
         projectile._speedY = settings.SpeedY;
         projectile._radius = settings.Radius;
@@ -110,6 +121,9 @@ internal static class ProjectileTemplates
             case "Harpoon":
                 Part(root, Mesh.Cylinder(0.015f, 0.7f, 8), new Vector3(0f, 0f, -0.3f), new Vector3(90f, 0f, 0f), ModelKit.MaterialFor(ModelKit.Steel));
                 Part(root, Mesh.Cone(0.035f, 0.1f, 10), new Vector3(0f, 0f, 0.08f), new Vector3(90f, 0f, 0f), ModelKit.MaterialFor(color));
+                // Crossed vanes at the tail: they show the roll in flight.
+                Part(root, Mesh.Box(new Vector3(0.09f, 0.006f, 0.1f)), new Vector3(0f, 0f, -0.6f), Vector3.Zero, ModelKit.MaterialFor(color));
+                Part(root, Mesh.Box(new Vector3(0.006f, 0.09f, 0.1f)), new Vector3(0f, 0f, -0.6f), Vector3.Zero, ModelKit.MaterialFor(color));
                 break;
             case "Rocket":
                 Part(root, Mesh.Cylinder(0.04f, 0.3f, 12), new Vector3(0f, 0f, -0.1f), new Vector3(90f, 0f, 0f), ModelKit.MaterialFor(color));
