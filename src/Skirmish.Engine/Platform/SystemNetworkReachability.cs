@@ -15,21 +15,28 @@ public sealed class SystemNetworkReachability : INetworkReachability, IDisposabl
     private readonly Func<bool> _query;
     private readonly Func<long> _clock;
     private readonly bool _watching;
+    private readonly bool _ownsSubscription = true;
     private volatile bool _stale = true;
     private bool _reachable = true;
     private long _checkedAt;
 
     public SystemNetworkReachability()
-        : this(QueryOperatingSystem, static () => Environment.TickCount64, watchChanges: true)
     {
+        _query = QueryOperatingSystem;
+        _clock = static () => Environment.TickCount64;
+        _watching = TryWatch();
     }
 
-    /// <summary>For tests: the query and the millisecond clock are given, and no system reports are watched.</summary>
-    internal SystemNetworkReachability(Func<bool> query, Func<long> clock, bool watchChanges)
+    /// <summary>
+    /// For tests: the query and the millisecond clock are given; no system reports are watched, and
+    /// <paramref name="changeReportsArrive"/> says whether to behave as if they were (tests send them by <see cref="MarkStale"/>).
+    /// </summary>
+    internal SystemNetworkReachability(Func<bool> query, Func<long> clock, bool changeReportsArrive)
     {
         _query = query;
         _clock = clock;
-        if (watchChanges) _watching = TryWatch();
+        _watching = changeReportsArrive;
+        _ownsSubscription = false;
     }
 
     public bool IsReachable
@@ -54,7 +61,7 @@ public sealed class SystemNetworkReachability : INetworkReachability, IDisposabl
 
     public void Dispose()
     {
-        if (!_watching) return;
+        if (!_watching || !_ownsSubscription) return;
         NetworkChange.NetworkAvailabilityChanged -= OnAvailabilityChanged;
         NetworkChange.NetworkAddressChanged -= OnAddressChanged;
     }

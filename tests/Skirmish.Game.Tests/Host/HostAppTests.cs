@@ -42,6 +42,23 @@ public sealed class HostAppTests
         Assert.Equal("", _error.ToString());
     }
 
+    [Theory]
+    [InlineData("--headless --frames 1 --offline", false)]
+    [InlineData("--headless --frames 1", true)]
+    public void Offline_MakesTheNetworkReadAsUnreachable(string commandLine, bool systemAnswer)
+    {
+        GameOptions? seen = null;
+
+        Run(commandLine, (_, options) =>
+        {
+            seen = options;
+            return false;
+        });
+
+        Assert.Equal(systemAnswer, seen?.Reachability is SystemNetworkReachability);
+        if (!systemAnswer) Assert.False(seen!.Reachability!.IsReachable);
+    }
+
     [Fact]
     public void Headless_WithoutSavePath_UsesTheDefaultSaveLocation()
     {

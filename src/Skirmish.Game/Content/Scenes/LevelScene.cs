@@ -88,7 +88,7 @@ internal static class LevelScene
     private static void BuildPublisherLinks()
     {
         var panel = QuorbelManager.instance?.settingManager;
-        new GameObject("Settings").AddComponent<Settings>(s =>
+        new GameObject("SettingsSwitches").AddComponent<Settings>(s =>
         {
             s._buttonAudio = panel?.ButtonSound;
             s._buttonVibration = panel?.ButtonVibration;
