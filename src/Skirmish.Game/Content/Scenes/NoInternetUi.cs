@@ -21,7 +21,7 @@ internal static class NoInternetUi
         SignalIcon(card);
         UiKit.Label(card, "Title", "NO INTERNET", new Vector2(0.5f, 1f), new Vector2(0f, -215f), new Vector2(540f, 100f), 68f, UiStyle.Gold);
         UiKit.Label(card, "Hint", "Check your connection.\nThe game resumes once you are online.", new Vector2(0.5f, 1f),
-            new Vector2(0f, -330f), new Vector2(520f, 110f), 32f, UiColor.White, bold: false);
+            new Vector2(0f, -330f), new Vector2(540f, 110f), 28f, UiColor.White, bold: false);
 
         var spinner = UiKit.Image(card, "Spinner", new Vector2(0.5f, 0f), new Vector2(-140f, 110f), new Vector2(64f), UiShape.Ring, UiStyle.Blue);
         spinner.FillMethod = UiFillMethod.Radial360;
