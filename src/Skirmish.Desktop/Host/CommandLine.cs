@@ -25,6 +25,7 @@ public static class CommandLine
         new("--frames", "N", "exit after N frames"),
         new("--screenshot", "PATH", "with --frames: save the last frame as a PNG at PATH and print the path"),
         new("--no-ads", null, "switch ads off"),
+        new("--offline", null, "act as if the network were unreachable (shows the no-internet screen while ads are on)"),
         new("--autoplay", null, "a bot plays instead of the mouse"),
         new("--levels", "N", "stop after N levels (with --autoplay)"),
     ];
@@ -114,6 +115,9 @@ public static class CommandLine
                 return null;
             case "--no-ads":
                 options = options with { NoAds = true };
+                return null;
+            case "--offline":
+                options = options with { Offline = true };
                 return null;
             case "--autoplay":
                 options = options with { Autoplay = true };

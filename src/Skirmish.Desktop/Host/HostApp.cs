@@ -1,12 +1,16 @@
 using Skirmish.Engine;
 using Skirmish.Engine.Hosting;
 using Skirmish.Engine.Physics;
+using Skirmish.Engine.Platform;
 
 namespace Skirmish.Desktop.Host;
 
 /// <summary>The desktop entry: parse the command line, resolve the game's options, then run windowed or headless.</summary>
 public static class HostApp
 {
+    // One watcher of the system's network reports for the whole process, made when first needed.
+    private static readonly Lazy<SystemNetworkReachability> _systemNetwork = new(static () => new SystemNetworkReachability());
+
     public static int Run(IReadOnlyList<string> args, Func<Runtime, GameOptions, bool>? bootstrap, TextWriter output, TextWriter error,
         Func<string, string?>? getEnvironment = null)
     {
@@ -29,7 +33,12 @@ public static class HostApp
         if (host.Seed is { } seed) PhysicsDeterminism.TryFixHashSeed(unchecked((uint)seed));
         var game = ResolveGameOptions(host, getEnvironment);
         if (game.Autoplay && bootstrap is not null) bootstrap = WithAutoplay(bootstrap, output);
-        if (host.Headless) return HeadlessRunner.Run(host, game, bootstrap, output);
+        if (host.Headless)
+        {
+            // No desktop to open pages on: say what would have opened.
+            PlatformInfo.UrlOpener = PlatformInfo.PrintingOpener(output);
+            return HeadlessRunner.Run(host, game, bootstrap, output);
+        }
         if (!Display.IsAvailable(getEnvironment))
         {
             error.WriteLine(Display.MissingMessage);
@@ -58,5 +67,6 @@ public static class HostApp
         Autoplay = host.Autoplay,
         Levels = host.Levels,
         Headless = host.Headless,
+        Reachability = host.Offline ? new FixedReachability(false) : _systemNetwork.Value,
     };
 }

@@ -23,6 +23,9 @@ public sealed record HostOptions
     public string? ScreenshotPath { get; init; }
 
     public bool NoAds { get; init; }
+
+    /// <summary>The network reads as unreachable, whatever the system says.</summary>
+    public bool Offline { get; init; }
     public bool Autoplay { get; init; }
     public int? Levels { get; init; }
 }

@@ -23,4 +23,7 @@ public sealed record GameOptions
 
     /// <summary>No window: nothing is drawn or heard.</summary>
     public bool Headless { get; init; }
+
+    /// <summary>How the device's network reachability is read; null means the network is taken as reachable.</summary>
+    public Platform.INetworkReachability? Reachability { get; init; }
 }

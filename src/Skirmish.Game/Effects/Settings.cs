@@ -1,4 +1,5 @@
 using Skirmish.Engine;
+using Skirmish.Engine.Input;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Core;
@@ -7,7 +8,8 @@ using Skirmish.Game.Services;
 namespace Skirmish.Game.Effects;
 
 /// <summary>
-/// The audio and vibration switches. The stored state is applied at every level start-up as well as when this
+/// The audio and vibration switches on the publisher layer's settings panel, and the panel's opening and closing
+/// (the gear, its close button and Esc). The stored state is applied at every level start-up as well as when this
 /// behaviour is enabled, so a muted player stays muted even while the settings panel has never been opened.
 /// </summary>
 public sealed class Settings : Behaviour
@@ -22,6 +24,10 @@ public sealed class Settings : Behaviour
     internal string? _spriteVibrationOff;
 
     private static bool _active;
+
+    /// <summary>Optional captions saying "ON" or "OFF" on each switch, beside the tint.</summary>
+    internal UiText? _stateAudio;
+    internal UiText? _stateVibration;
     [NotCopied] private UiButton? _closeButton;
 
     public static bool IsShown => _active;
@@ -66,6 +72,11 @@ public sealed class Settings : Behaviour
         UpdateVibration();
     }
 
+    protected override void OnUpdate()
+    {
+        if (_active && Runtime.Input.KeyPressed(Key.Escape)) Hide();
+    }
+
     /// <summary>Shows the settings panel when hidden and hides it when shown.</summary>
     public static void Switch()
     {
@@ -90,21 +101,23 @@ public sealed class Settings : Behaviour
     private void UpdateAudio()
     {
         var on = Audio;
-        Paint(_buttonAudio, on, _spriteAudioOn, _spriteAudioOff);
+        Paint(_buttonAudio, _stateAudio, on, _spriteAudioOn, _spriteAudioOff);
         Runtime.Audio.Volume = on ? 1f : 0f;
     }
 
     private void UpdateVibration()
     {
         var on = Vibration;
-        Paint(_buttonVibration, on, _spriteVibrationOn, _spriteVibrationOff);
+        Paint(_buttonVibration, _stateVibration, on, _spriteVibrationOn, _spriteVibrationOff);
         Runtime.Audio.Haptics.Enabled = on;
     }
 
-    private void Paint(UiButton? button, bool on, string? spriteOn, string? spriteOff)
+    private void Paint(UiButton? button, UiText? state, bool on, string? spriteOn, string? spriteOff)
     {
+        if (state is not null) state.Text = on ? "ON" : "OFF";
         if (button?.TargetGraphic is not UiImage image) return;
-        image.Tint = on ? _colorOn : _colorOff;
+        // The colour, not the tint: the button drives its image's tint for its own pressed look every frame.
+        image.Color = on ? _colorOn : _colorOff;
         if (spriteOn is not null && spriteOff is not null) image.Sprite = on ? spriteOn : spriteOff;
     }
 
@@ -113,7 +126,7 @@ public sealed class Settings : Behaviour
         var panel = QuorbelManager.instance?.settingManager;
         _active = true;
         panel?.PanelButtons?.SetActive(true);
-        panel?.ButtonMusic?.SetActive(false);
+        panel?.ButtonMusic?.GameObject.SetActive(false);
         panel?.Show();
     }
 

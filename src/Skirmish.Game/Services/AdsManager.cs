@@ -25,8 +25,8 @@ public sealed partial class AdsManager : Behaviour, IMediationListener
     public const string RevenueEventName = "custom_ad_impression_Ambrel";
     public const float LoadRetryDelay = 2f;
 
-    /// <summary>Privacy-policy page opened when no consent dialog applies.</summary>
-    public static readonly string DATA_PRIVACY_URL = "https://example.invalid/skirmish/privacy";
+    /// <summary>Privacy-policy page opened when no consent dialog applies: the local page the game ships.</summary>
+    public static readonly string DATA_PRIVACY_URL = new Uri(Content.ContentPaths.PrivacyPage).AbsoluteUri;
 
     /// <summary>
     /// The mediation SDK key. Never built into the program: it comes from the environment of the machine that runs a

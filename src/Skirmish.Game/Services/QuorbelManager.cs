@@ -12,6 +12,9 @@ public sealed class QuorbelManager : Behaviour
 {
     public const string ObjectName = "QuorbelManager";
 
+    /// <summary>The publisher layer's own version, shown after "sdk" on the settings panel.</summary>
+    public const string Version = "1.4.0";
+
     [NotCopied] private QuorbelServices? _services;
     [NotCopied] private Analytics? _analytics;
     [NotCopied] private PublisherDataStore? _dataStore;
@@ -23,6 +26,9 @@ public sealed class QuorbelManager : Behaviour
 
     /// <summary>The layer's settings panel, when the start scene built one.</summary>
     public SettingManager? settingManager { get; internal set; }
+
+    /// <summary>The layer's no-internet screen, when the start scene built one.</summary>
+    public NoInternetManager? noInternetManager { get; internal set; }
 #pragma warning restore IDE1006
 
     public QuorbelConfig Config => Services.Config;
@@ -32,6 +38,8 @@ public sealed class QuorbelManager : Behaviour
     public IMediationPlatform Mediation => Services.Mediation;
     public IConsentDialog ConsentDialog => Services.ConsentDialog;
     public string DeviceId => Services.DeviceId;
+    public Engine.Platform.INetworkReachability Reachability => Services.Reachability;
+    public Localization Localization => Services.Localization;
 
     private QuorbelServices Services => _services ?? throw new InvalidOperationException("QuorbelManager was made without services.");
 

@@ -1,3 +1,4 @@
+using Skirmish.Engine.Platform;
 using Skirmish.Engine.Storage;
 
 namespace Skirmish.Game.Services;
@@ -19,4 +20,9 @@ public sealed class QuorbelServices
     public Action<string> OpenUrl { get; init; } = static _ => { };
 
     public string DeviceId { get; init; } = "desktop";
+
+    /// <summary>The device's network reachability; reachable unless the host says otherwise.</summary>
+    public INetworkReachability Reachability { get; init; } = new FixedReachability(true);
+
+    public Localization Localization { get; init; } = new();
 }

@@ -1,3 +1,5 @@
+using Skirmish.Game.Core;
+
 namespace Skirmish.Game.Services;
 
 /// <summary>
@@ -14,6 +16,7 @@ namespace Skirmish.Game.Services;
 public sealed class SimulatedMediation : IMediationPlatform
 {
     public const string NetworkName = "HouseAds";
+    public const string DebuggerLine = "[Mediation] debugger: house ads only, no networks to inspect";
 
     private readonly Slot _interstitial = new(AdFormat.Interstitial, "INTER");
     private readonly Slot _rewarded = new(AdFormat.Rewarded, "REWARDED");
@@ -139,8 +142,13 @@ public sealed class SimulatedMediation : IMediationPlatform
         if (_bannerUnit == adUnitId) BannerVisible = false;
     }
 
+    /// <summary>How many times the debugger was asked for. The house platform has nothing to debug, so it only says so.</summary>
+    public int DebuggerOpenings { get; private set; }
+
     public void ShowMediationDebugger()
     {
+        DebuggerOpenings++;
+        GameLog.Info(DebuggerLine);
     }
 
     public void Tick(float realDeltaTime)

@@ -13,14 +13,16 @@ namespace Skirmish.Game.Tests.Core;
 /// <summary>A fresh runtime over a memory store, with every static of the game reset before and after.</summary>
 public sealed class GameTestRuntime : IDisposable
 {
-    public GameTestRuntime(float frameTime = 1f / 60f)
+    /// <summary>Pass <paramref name="store"/> to start a new run over an earlier run's save.</summary>
+    public GameTestRuntime(float frameTime = 1f / 60f, MemoryStore? store = null)
     {
+        Store = store ?? new MemoryStore();
         ResetStatics();
         Runtime = new Runtime(new RuntimeOptions { Store = Store });
         Host = new HeadlessHost(Runtime, frameTime);
     }
 
-    public MemoryStore Store { get; } = new();
+    public MemoryStore Store { get; }
     public Runtime Runtime { get; }
     public HeadlessHost Host { get; }
 

@@ -19,6 +19,8 @@ public sealed class CommandLineTests
         { "--headless --frames 60", new HostOptions { Headless = true, Frames = 60 } },
         { "--frames 30 --screenshot out/shot.PNG", new HostOptions { Frames = 30, ScreenshotPath = "out/shot.PNG" } },
         { "--no-ads --autoplay --levels 3", new HostOptions { NoAds = true, Autoplay = true, Levels = 3 } },
+        { "--offline", new HostOptions { Offline = true } },
+        { "--headless --offline --frames 5", new HostOptions { Headless = true, Offline = true, Frames = 5 } },
     };
 
     [Theory]
@@ -36,6 +38,8 @@ public sealed class CommandLineTests
     [InlineData("--fullscreen", "unknown option '--fullscreen'")]
     [InlineData("play", "unexpected argument 'play'")]
     [InlineData("--seed", "--seed needs a value (N)")]
+    [InlineData("--offline=yes", "--offline takes no value")]
+    [InlineData("--offline --offline", "--offline was given more than once")]
     [InlineData("--seed --headless", "--seed needs a value (N)")]
     [InlineData("--seed abc", "--seed expects a whole number, got 'abc'")]
     [InlineData("--seed 99999999999", "--seed expects a whole number")]
@@ -80,6 +84,7 @@ public sealed class CommandLineTests
     [InlineData("--frames N")]
     [InlineData("--screenshot PATH")]
     [InlineData("--no-ads")]
+    [InlineData("--offline")]
     [InlineData("--autoplay")]
     [InlineData("--levels N")]
     [InlineData("--help")]

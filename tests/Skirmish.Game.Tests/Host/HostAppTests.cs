@@ -2,6 +2,7 @@ using Skirmish.Desktop.Host;
 using Skirmish.Engine;
 using Skirmish.Engine.Audio;
 using Skirmish.Engine.Hosting;
+using Skirmish.Engine.Platform;
 
 namespace Skirmish.Game.Tests.Host;
 
@@ -31,12 +32,31 @@ public sealed class HostAppTests
 
         Assert.Equal(ExitCodes.Ok, code);
         Assert.Equal(12, frames);
+        Assert.IsType<SystemNetworkReachability>(seen?.Reachability);
         Assert.Equal(new GameOptions
         {
             Seed = 5, SavePath = Path.GetFullPath("rel/save.db"), NoAds = true, Autoplay = true, Levels = 2, Headless = true,
+            Reachability = seen!.Reachability,
         }, seen);
         Assert.Contains("ran 12 frames headless", _output.ToString());
         Assert.Equal("", _error.ToString());
+    }
+
+    [Theory]
+    [InlineData("--headless --frames 1 --offline", false)]
+    [InlineData("--headless --frames 1", true)]
+    public void Offline_MakesTheNetworkReadAsUnreachable(string commandLine, bool systemAnswer)
+    {
+        GameOptions? seen = null;
+
+        Run(commandLine, (_, options) =>
+        {
+            seen = options;
+            return false;
+        });
+
+        Assert.Equal(systemAnswer, seen?.Reachability is SystemNetworkReachability);
+        if (!systemAnswer) Assert.False(seen!.Reachability!.IsReachable);
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using Skirmish.Engine.Hosting;
+using Skirmish.Engine.Input;
 using Skirmish.Engine.Objects;
+using Skirmish.Engine.Storage;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Content.Scenes;
 using Skirmish.Game.Flow;
@@ -11,10 +13,10 @@ namespace Skirmish.Game.Tests.Scenes;
 /// <summary>The real scenes of the game, headless, over a memory store: start scene first, as at launch.</summary>
 public sealed class GameScenesFixture : IDisposable
 {
-    public GameScenesFixture(bool noAds = false)
+    public GameScenesFixture(bool noAds = false, MemoryStore? store = null, GameOptions? options = null)
     {
-        Game = new GameTestRuntime();
-        GameSetup.RegisterScenes(Game.Runtime, GameContent.Load(noAds), new GameOptions());
+        Game = new GameTestRuntime(store: store);
+        GameSetup.RegisterScenes(Game.Runtime, GameContent.Load(noAds), options ?? new GameOptions());
         if (noAds) Skirmish.Game.Debug.GameDebug.DisableAdsForRun();
         Game.Runtime.Scenes.LoadScene(SceneNames.Start);
     }
@@ -53,6 +55,20 @@ public sealed class GameScenesFixture : IDisposable
     }
 
     public void Click(string buttonName) => Find(buttonName).GetComponent<UiButton>()!.Press();
+
+    /// <summary>Taps the middle of <paramref name="target"/> with the scripted pointer, as a finger would, and steps a frame.</summary>
+    public void Tap(GameObject target)
+    {
+        var at = target.GetComponent<UiRect>()!.ScreenRect.Center;
+        Game.Runtime.InputSource = new ScriptedInput().Tap(Game.Runtime.Time.RealTimeSinceStartup + 0.001f, at);
+        Host.Step();
+    }
+
+    public void PressKey(Key key)
+    {
+        Game.Runtime.InputSource = new ScriptedInput().Press(Game.Runtime.Time.RealTimeSinceStartup + 0.001f, key);
+        Host.Step();
+    }
 
     private static GameObject? FindIn(GameObject node, string name)
     {

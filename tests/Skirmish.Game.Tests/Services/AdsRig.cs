@@ -9,7 +9,8 @@ internal sealed class AdsRig : IDisposable
     public const float Frame = 0.05f;
 
     /// <param name="beforeHub">Runs on the fresh runtime before the hub is made (statics are reset by then).</param>
-    public AdsRig(QuorbelConfig? config = null, Action<SimulatedMediation>? setup = null, string? sample = null, Action? beforeHub = null)
+    public AdsRig(QuorbelConfig? config = null, Action<SimulatedMediation>? setup = null, string? sample = null, Action? beforeHub = null,
+        Localization? localization = null)
     {
         beforeHub?.Invoke();
         Mediation = new SimulatedMediation { LoadDelay = 0.1f };
@@ -23,6 +24,8 @@ internal sealed class AdsRig : IDisposable
             Experiments = new Experiments(sample),
             ConsentDialog = Consent,
             OpenUrl = OpenedUrls.Add,
+            Reachability = Network,
+            Localization = localization ?? new Localization(),
         });
     }
 
@@ -31,6 +34,9 @@ internal sealed class AdsRig : IDisposable
     public MemoryAnalyticsSink Analytics { get; } = new();
     public ImmediateConsentDialog Consent { get; } = new();
     public List<string> OpenedUrls { get; } = new();
+
+    /// <summary>The device's reachability as the hub reads it; reachable until a test says otherwise.</summary>
+    public Engine.Platform.FixedReachability Network { get; } = new(true);
     public QuorbelManager Hub { get; }
     public AdsManager Ads => Hub.adsManager;
 

@@ -157,7 +157,8 @@ public static class UnlockingNewPartUi
         var c = card.GameObject;
         UiKit.Image(c, "AvailableBurst", new Vector2(0.5f, 1f), new Vector2(0f, -210f), new Vector2(260f), UiShape.Star, UiStyle.Gold.WithAlpha(0.35f));
         UiKit.Image(c, "AvailableGear", new Vector2(0.5f, 1f), new Vector2(0f, -210f), new Vector2(150f), UiShape.Gear, UiColor.White);
-        UiKit.Label(c, "AvailableTitle", "NEW WEAPON!", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(560f, 90f), 70f, UiStyle.Gold);
+        // Narrow enough to leave the close button on the card's corner clear of it.
+        UiKit.Label(c, "AvailableTitle", "NEW WEAPON!", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(480f, 90f), 56f, UiStyle.Gold);
         var name = UiKit.Label(c, "AvailableWeaponName", "", new Vector2(0.5f, 1f), new Vector2(0f, -370f), new Vector2(560f, 70f), 52f, UiColor.White);
         UiKit.Label(c, "AvailableHint", "Its blueprint is complete", new Vector2(0.5f, 1f), new Vector2(0f, -420f), new Vector2(560f, 44f), 30f,
             UiColor.White.WithAlpha(0.8f), bold: false);
@@ -170,7 +171,7 @@ public static class UnlockingNewPartUi
         UiKit.Image(badge.GameObject, "AdPlay", new Vector2(0.5f), new Vector2(3f, 0f), new Vector2(28f), UiShape.Play, UiStyle.Ink);
         var open = UiKit.Button(c, OpenWeaponName, "SEE IN WORKSHOP", new Vector2(0.5f, 0f), new Vector2(0f, 76f), new Vector2(380f, 90f),
             UiStyle.Blue, UiStyle.BlueDark, () => available!.OpenWeapon(), 36f);
-        var close = UiKit.IconButton(c, "AvailableClose", UiShape.Cross, new Vector2(1f, 1f), new Vector2(-20f, -20f), 84f, UiStyle.Danger,
+        var close = UiKit.IconButton(c, "AvailableClose", UiShape.Cross, new Vector2(1f, 1f), new Vector2(-16f, -16f), 84f, UiStyle.Danger,
             UiStyle.DangerDark, () => available!.Close());
         var animator = root.AddComponent<Animator>(a =>
         {

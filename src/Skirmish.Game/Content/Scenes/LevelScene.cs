@@ -13,6 +13,7 @@ using Skirmish.Game.Debug;
 using Skirmish.Game.Effects;
 using Skirmish.Game.Enemies;
 using Skirmish.Game.Flow;
+using Skirmish.Game.Services;
 
 namespace Skirmish.Game.Content.Scenes;
 
@@ -80,5 +81,22 @@ internal static class LevelScene
         ui.Wire(controller.GetComponent<GameController>()!);
         ui.PauseButton.OnClick.Add(pause.Open);
         WeaponsHud.Build(ui.GamePanel, weapons.Activator);
+        BuildPublisherLinks();
+    }
+
+    /// <summary>The game's side of the publisher layer's screens: the settings switches and the no-internet check.</summary>
+    private static void BuildPublisherLinks()
+    {
+        var panel = QuorbelManager.instance?.settingManager;
+        new GameObject("SettingsSwitches").AddComponent<Settings>(s =>
+        {
+            s._buttonAudio = panel?.ButtonSound;
+            s._buttonVibration = panel?.ButtonVibration;
+            s._colorOn = SettingsPanelUi.SwitchOn;
+            s._colorOff = SettingsPanelUi.SwitchOff;
+            s._stateAudio = SettingsPanelUi.StateCaption(panel?.ButtonSound);
+            s._stateVibration = SettingsPanelUi.StateCaption(panel?.ButtonVibration);
+        });
+        new GameObject("CheckInternet").AddComponent<CheckInternet>();
     }
 }

@@ -7,7 +7,8 @@ namespace Skirmish.Game.Content.Scenes;
 
 /// <summary>
 /// Brings the publisher services layer into being while the start scene is open (one frame after it opens, as a
-/// real layer would take its time): the hub with the simulated ad platform, analytics and the settings panel.
+/// real layer would take its time): the hub with the simulated ad platform, analytics, the settings panel and the
+/// no-internet screen.
 /// </summary>
 public sealed class PublisherBootstrap : Behaviour
 {
@@ -28,6 +29,7 @@ public sealed class PublisherBootstrap : Behaviour
             AnalyticsSink = sink,
             OpenUrl = static url => PlatformInfo.OpenUrl(url),
             DeviceId = PlatformInfo.DeviceUniqueIdentifier,
+            Reachability = _options.Reachability ?? new FixedReachability(true),
         });
         PublisherUi.Build(hub, mediation);
     }

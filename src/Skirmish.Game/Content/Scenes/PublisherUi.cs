@@ -7,44 +7,16 @@ using Skirmish.Game.Services.Views;
 
 namespace Skirmish.Game.Content.Scenes;
 
-/// <summary>The publisher layer's screens: the settings panel and the simulated ads, on one canvas above the game.</summary>
+/// <summary>The publisher layer's screens: settings, no internet and the simulated ads, on one canvas above the game.</summary>
 internal static class PublisherUi
 {
     public static void Build(QuorbelManager hub, SimulatedMediation mediation)
     {
         var canvas = new GameObject("PublisherCanvas", hub.Transform);
         canvas.AddComponent<Canvas>(c => c.SortOrder = 100);
-        BuildSettings(hub, canvas);
+        SettingsPanelUi.Build(hub, canvas);
+        NoInternetUi.Build(hub, canvas);
         BuildAds(canvas, mediation);
-    }
-
-    private static void BuildSettings(QuorbelManager hub, GameObject canvas)
-    {
-        var root = UiKit.Panel(canvas, "SettingsPanel");
-        UiKit.Fill(root, "Dim", UiStyle.Dim, raycast: true);
-        var card = UiKit.Image(root, "Card", new Vector2(0.5f), Vector2.Zero, new Vector2(560f, 620f), UiShape.RoundedRect,
-            UiStyle.Panel, 40f, raycast: true);
-        card.Shadow = UiStyle.SoftShadow;
-        card.Outline = new UiOutline(UiStyle.PanelLight, 4f);
-        UiKit.Label(card.GameObject, "Title", "SETTINGS", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(480f, 80f), 56f, UiColor.White);
-        var buttons = UiKit.Panel(card.GameObject, "Buttons");
-        var music = UiKit.Button(buttons, "Music", "MUSIC", new Vector2(0.5f), new Vector2(0f, 150f), new Vector2(360f, 96f),
-            UiStyle.Purple, UiStyle.Purple.Shade(0.7f), static () => { });
-        var privacy = UiKit.Button(buttons, "Privacy", "PRIVACY", new Vector2(0.5f), new Vector2(0f, -170f), new Vector2(300f, 72f),
-            UiStyle.PanelLight, UiStyle.Ink, static () => { }, 32f);
-        var version = UiKit.Label(card.GameObject, "Version", "", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(480f, 40f),
-            24f, UiColor.White.WithAlpha(0.7f), bold: false);
-        var close = UiKit.IconButton(card.GameObject, "Close", UiShape.Cross, new Vector2(1f, 1f), new Vector2(-30f, -30f), 84f,
-            UiStyle.Danger, UiStyle.DangerDark, static () => { });
-        hub.settingManager = root.AddComponent<SettingManager>(s =>
-        {
-            s.panelBts = buttons;
-            s.buttonMusic = music.GameObject;
-            s.bClose = close;
-            s.bDataPrivacy = privacy;
-            s.tVersion = version;
-        });
-        root.SetActive(false);
     }
 
     private static void BuildAds(GameObject canvas, SimulatedMediation mediation)

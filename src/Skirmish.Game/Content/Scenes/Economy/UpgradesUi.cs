@@ -55,7 +55,8 @@ internal static class UpgradesUi
         card.Shadow = UiStyle.SoftShadow;
         card.Outline = new UiOutline(UiColor.White.WithAlpha(0.25f), 4f);
         UiKit.Label(card.GameObject, "Title", "UPGRADES", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(480f, 100f), 72f, UiStyle.Gold);
-        var close = UiKit.IconButton(card.GameObject, "Close", UiShape.Cross, new Vector2(1f, 1f), new Vector2(-60f, -60f), 84f,
+        // The close button sits on the card's corner, clear of the title.
+        var close = UiKit.IconButton(card.GameObject, "Close", UiShape.Cross, new Vector2(1f, 1f), new Vector2(-20f, -20f), 84f,
             UiStyle.Danger, UiStyle.DangerDark, static () => { });
 
         // Rows sit outside the backdrop so they exist from the scene load: each hides itself when created.
