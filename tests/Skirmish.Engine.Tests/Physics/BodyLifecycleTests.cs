@@ -249,13 +249,15 @@ public sealed class BodyLifecycleTests : IDisposable
             _scene.Steps(1);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        box.GameObject.SetActive(false);
-        _scene.Steps(1);
-        box.GameObject.SetActive(true);
-        _scene.Steps(1);
+        var allocated = AllocationProbe.SteadyBytes(() =>
+        {
+            box.GameObject.SetActive(false);
+            _scene.Steps(1);
+            box.GameObject.SetActive(true);
+            _scene.Steps(1);
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

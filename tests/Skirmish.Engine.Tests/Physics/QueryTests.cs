@@ -169,16 +169,18 @@ public sealed class QueryTests : IDisposable
             world.OverlapSphere(new Vector3(0f, 0f, 4.5f), 1.2f, _colliders);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        var allocated = AllocationProbe.SteadyBytes(() =>
         {
-            world.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, LayerMask.All, out _);
-            world.SphereCastAll(Vector3.Zero, 0.3f, Vector3.UnitZ, 20f, LayerMask.All, _hits);
-            world.SphereCast(Vector3.Zero, 0.3f, Vector3.UnitZ, 20f, LayerMask.All, out _);
-            world.OverlapSphere(new Vector3(0f, 0f, 4.5f), 1.2f, _colliders);
-        }
+            for (var i = 0; i < 100; i++)
+            {
+                world.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, LayerMask.All, out _);
+                world.SphereCastAll(Vector3.Zero, 0.3f, Vector3.UnitZ, 20f, LayerMask.All, _hits);
+                world.SphereCast(Vector3.Zero, 0.3f, Vector3.UnitZ, 20f, LayerMask.All, out _);
+                world.OverlapSphere(new Vector3(0f, 0f, 4.5f), 1.2f, _colliders);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

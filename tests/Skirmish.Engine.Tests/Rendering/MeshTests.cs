@@ -125,10 +125,12 @@ public sealed class MeshTests
     {
         Mesh.Capsule(0.3f, 1.2f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) Mesh.Capsule(0.3f, 1.2f);
+        var allocated = AllocationProbe.SteadyBytes(() =>
+        {
+            for (var i = 0; i < 100; i++) Mesh.Capsule(0.3f, 1.2f);
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

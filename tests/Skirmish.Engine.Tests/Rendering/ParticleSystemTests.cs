@@ -232,12 +232,10 @@ public sealed class ParticleSystemTests : IDisposable
                 p.Bursts.Add(new ParticleBurst(0.1f, 5));
             }, $"fx{i}");
         _host.Step(60);
-        // Warm up first: the first calls may be compiled again by the tiered JIT, which allocates on this thread.
-        for (var i = 0; i < 200; i++) _runtime.Rendering.PreRender();
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++) _runtime.Rendering.PreRender();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = AllocationProbe.SteadyBytes(() =>
+        {
+            for (var i = 0; i < 200; i++) _runtime.Rendering.PreRender();
+        });
 
         Assert.Equal(0, allocated);
     }

@@ -55,9 +55,7 @@ public sealed class UiAllocationTests
         }
 
         Frames(200);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(400);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = AllocationProbe.SteadyBytes(() => Frames(400));
 
         Assert.Equal(0, allocated);
         Assert.True(events > 0);
