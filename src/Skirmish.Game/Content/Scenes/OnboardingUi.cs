@@ -54,9 +54,10 @@ internal static class OnboardingUi
     private static void Hand(GameObject parent, Vector2 anchor, Vector2 position)
     {
         var anchorNode = UiKit.Node(parent, "HandAnchor", anchor, position, new Vector2(100f, 120f));
-        var ring = UiKit.Image(anchorNode, "PressRing", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f), UiShape.Ring,
-            UiColor.White.WithAlpha(0.85f));
         var hand = UiKit.Node(anchorNode, "Hand", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 120f));
+        // Under the fingertip, moving with it.
+        var ring = UiKit.Image(hand, "PressRing", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f), UiShape.Ring,
+            UiColor.White.WithAlpha(0.85f));
         // The fingertip sits on the anchor point; the palm hangs below it.
         Part(hand, "Finger", new Vector2(0f, -24f), new Vector2(24f, 60f), 12f);
         Part(hand, "Thumb", new Vector2(-28f, -64f), new Vector2(22f, 40f), 11f, 35f);
