@@ -14,8 +14,9 @@ namespace Skirmish.Desktop.Host;
 /// <summary>
 /// The windowed game: opens a resizable high-DPI window, steps the runtime with the measured frame time and draws
 /// in the runtime's Render event (3D, then UI, then the host's own read-out). The 9:16 view fills a window of that
-/// shape directly; any other shape is drawn into an off-screen view and letterboxed. Closing the window runs the
-/// game's quit callbacks before anything is torn down.
+/// shape directly; any other shape is drawn into an off-screen view and letterboxed. While the ad banner is shown the
+/// view moves up and shrinks to leave the banner its own strip (see <see cref="ViewLayout"/>). Closing the window runs
+/// the game's quit callbacks before anything is torn down.
 /// </summary>
 internal sealed class WindowHost
 {
@@ -75,6 +76,7 @@ internal sealed class WindowHost
             while (!stop.Requested && !runtime.IsQuitting && !Raylib.WindowShouldClose())
             {
                 UpdateLayout();
+                if (BannerStrip.Shown() is { } banner) BannerStrip.HandleClick(_layout, banner);
                 var frameTime = Raylib.GetFrameTime();
                 _fps.Tick(frameTime);
                 runtime.Step(frameTime);
@@ -113,7 +115,7 @@ internal sealed class WindowHost
     {
         var width = Raylib.IsWindowMinimized() ? 0 : Raylib.GetScreenWidth();
         var height = Raylib.IsWindowMinimized() ? 0 : Raylib.GetScreenHeight();
-        _layout = ViewLayout.Fit(width, height, Raylib.GetWindowScaleDPI().X);
+        _layout = ViewLayout.Fit(width, height, Raylib.GetWindowScaleDPI().X, banner: BannerStrip.Shown() is not null);
         _input.View = _layout;
     }
 
@@ -126,6 +128,7 @@ internal sealed class WindowHost
         {
             if (_layout.FillsWindow) DrawDirect(runtime);
             else DrawLetterboxed(runtime);
+            if (BannerStrip.Shown() is { } banner) BannerStrip.Draw(_layout, banner, _ui.Fonts);
             _fps.Draw();
         }
 

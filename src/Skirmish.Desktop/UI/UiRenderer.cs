@@ -27,6 +27,9 @@ internal sealed class UiRenderer : IDisposable
 
     public bool IsInitialized => _fonts is not null;
 
+    /// <summary>The loaded fonts, for the host's own drawing outside the game view; absent before <see cref="Initialize"/>.</summary>
+    public UiFontSet? Fonts => _fonts;
+
     /// <summary>Loads the bundled font; call after the window exists.</summary>
     public void Initialize()
     {

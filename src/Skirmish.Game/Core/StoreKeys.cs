@@ -16,6 +16,12 @@ public static class StoreKeys
     public const string Audio = "Audio";
     public const string Vibration = "Vibration";
 
+    /// <summary>Presence only: the player has aimed and fired once, so the controls need no more showing.</summary>
+    public const string OnboardingDone = "OnboardingDone";
+
+    /// <summary>Presence only: the "release to fire" notice has been shown once.</summary>
+    public const string ReleaseToFireShown = "ReleaseToFireShown";
+
     public const string WeaponCreatedPrefix = "WeaponCreated";
     public const string WeaponCompletedPrefix = "WeaponCompleted";
     public const string WeaponSelectedPrefix = "WeaponSelected";

@@ -32,6 +32,7 @@ public sealed class Boot : Behaviour
 
     protected override void OnCreate()
     {
+        InterstitialGate.BeginRun(Core.GameStore.Store);
         _levelsProgress?.Init();
         if (_weaponList is not null)
         {

@@ -8,7 +8,7 @@ public sealed record QuorbelConfig
     public string AndroidBanner { get; init; } = "";
 
     /// <summary>Minimum real seconds between interstitials.</summary>
-    public float InterstitialInterval { get; init; } = 30f;
+    public float InterstitialInterval { get; init; } = 90f;
 
     public bool BannerDisplayOnInit { get; init; }
 
@@ -21,7 +21,7 @@ public sealed record QuorbelConfig
         AndroidInterstitial = "house-interstitial",
         AndroidRewarded = "house-rewarded",
         AndroidBanner = "house-banner",
-        InterstitialInterval = 30f,
+        InterstitialInterval = 90f,
         BannerDisplayOnInit = false,
     };
 }

@@ -9,7 +9,8 @@ namespace Skirmish.Game.Services;
 /// or earlier by <see cref="Close"/> once <see cref="InterstitialCloseDelay"/> has passed;</item>
 /// <item>rewarded: a full-screen "bonus break" of <see cref="RewardedDuration"/> real seconds with progress, which
 /// grants the reward when it runs to the end; closing it earlier earns nothing;</item>
-/// <item>banner: a slim strip at the bottom while shown.</item>
+/// <item>banner: a slim strip under the game while shown, drawn by the host outside the game's view, as a
+/// phone's ad SDK draws its native banner outside the game's safe area.</item>
 /// </list>
 /// Loads take <see cref="LoadDelay"/> real seconds. Tests inject load and display failures.
 /// </summary>
@@ -42,6 +43,9 @@ public sealed class SimulatedMediation : IMediationPlatform
     public double BannerRevenue { get; set; } = 0.00004;
 
     public string CountryCode { get; set; } = "ZZ";
+
+    /// <summary>What the house banner says.</summary>
+    public string BannerText { get; set; } = "Craft legendary weapons - play Skirmish!";
 
     /// <summary>The consent-dialog state reported at initialisation (1 = a dialog applies).</summary>
     public int ConsentDialogState { get; set; }

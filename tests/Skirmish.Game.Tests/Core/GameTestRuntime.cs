@@ -48,6 +48,7 @@ public sealed class GameTestRuntime : IDisposable
         SceneSwitch.ResetStatics();
         EventSystemHelper.ResetStatics();
         Boot.InterstitialRequested = false;
+        InterstitialGate.ResetStatics();
         Skirmish.Game.Economy.EconomyStatics.Reset();
         CraftController.ResetStatics();
         Skirmish.Game.Player.Player.ResetStatics();

@@ -184,6 +184,55 @@ public sealed class DesktopProcessTests : IDisposable
         }
     }
 
+    [SkippableTheory]
+    [InlineData(540, 960)]
+    [InlineData(300, 960)]   // narrow letterbox
+    [InlineData(1200, 960)]  // wide letterbox
+    public void Window_BannerShown_ItsStripHoldsOnlyTheBanner_AndTheWeaponSlotSitsAboveIt(int width, int height)
+    {
+        Skip.IfNot(HasDisplay, NoDisplayReason);
+        var path = Path.Combine(_folder, $"banner-{width}.png");
+
+        // Ads on: the banner is up on the game screen; the bot taps PLAY, so the slot row shows by frame 90.
+        var (code, _, error) = Launch($"--frames 90 --autoplay --seed 3 --size {width}x{height} --screenshot {path}");
+
+        Assert.True(code == 0, error);
+        var layout = Skirmish.Desktop.Host.ViewLayout.Fit(width, height, banner: true);
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            var scale = image.Width / (float)width;
+            int At(float logical) => (int)(logical * scale);
+            var strangers = 0;
+            for (var y = At(layout.BannerY) + 1; y < At(layout.BannerY + layout.BannerHeight) - 1; y++)
+                for (var x = At(layout.X) + 1; x < At(layout.X + layout.Width) - 1; x++)
+                    if (!IsBannerColour(Pixel(image, x, y))) strangers++;
+            Assert.True(strangers == 0, $"{strangers} pixels of the banner strip are not the banner's");
+
+            // The starter's blue stripe on its slot button: in the view, above the strip.
+            var stripe = 0;
+            for (var y = At(layout.Y + layout.Height * 0.75f); y < At(layout.BannerY); y++)
+                for (var x = At(layout.X); x < At(layout.X + layout.Width); x++)
+                    if (Pixel(image, x, y) is var (r, g, b) && b > 200 && g > 120 && r < 120) stripe++;
+            Assert.True(stripe > 10, $"no weapon slot above the banner ({stripe} stripe-blue pixels)");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>The banner's background, its top edge, or its white text blended over the background.</summary>
+    private static bool IsBannerColour((byte R, byte G, byte B) c)
+    {
+        var edge = Skirmish.Desktop.Host.BannerStrip.Edge;
+        if (Math.Abs(c.R - edge.R) < 12 && Math.Abs(c.G - edge.G) < 12 && Math.Abs(c.B - edge.B) < 12) return true;
+        var back = Skirmish.Desktop.Host.BannerStrip.Background;
+        var t = (c.R - back.R) / (255f - back.R);
+        if (t < -0.05f || t > 1.05f) return false;
+        return Math.Abs(c.G - (back.G + t * (255 - back.G))) < 14 && Math.Abs(c.B - (back.B + t * (255 - back.B))) < 14;
+    }
+
     private static readonly (byte, byte, byte) _black = (0, 0, 0);
 
     private static (byte, byte, byte) Pixel(Image image, int x, int y)

@@ -43,19 +43,21 @@ public sealed class InterstitialTests : IDisposable
     [Fact]
     public void Pacing_IntervalCountsInRealTime_AlsoWhilePaused()
     {
-        // 0 s: ad closes → 10 s: too early, action at once → 31 s: shown. The game is paused throughout.
-        _rig.Ready();
-        _rig.Ads.ShowInterstitial(Note("a"), -1f, false);
-        _rig.Run(2.1f);
+        // Interval 30 s. 0 s: ad closes → 10 s: too early, action at once → 31 s: shown. The game is paused throughout.
+        var rig = _rig;
+        rig.Ready();
+        rig.Ads.delayInterstitialOverride = 30f;
+        rig.Ads.ShowInterstitial(Note("a"), -1f, false);
+        rig.Run(2.1f);
         Assert.Equal(["a"], _log);
-        _rig.TimeScale = 0f;
+        rig.TimeScale = 0f;
 
-        _rig.Run(10f);
-        Assert.False(_rig.Ads.ShowInterstitial(Note("b"), -1f, false));
+        rig.Run(10f);
+        Assert.False(rig.Ads.ShowInterstitial(Note("b"), -1f, false));
         Assert.Equal(["a", "b"], _log);
 
-        _rig.Run(21f);
-        Assert.True(_rig.Ads.ShowInterstitial(Note("c"), -1f, false));
+        rig.Run(21f);
+        Assert.True(rig.Ads.ShowInterstitial(Note("c"), -1f, false));
         Assert.Equal(["a", "b"], _log);
     }
 

@@ -81,6 +81,7 @@ internal static class LevelScene
         ui.Wire(controller.GetComponent<GameController>()!);
         ui.PauseButton.OnClick.Add(pause.Open);
         WeaponsHud.Build(ui.GamePanel, weapons.Activator);
+        OnboardingUi.BuildPrompts(weapons.Switch);
         BuildPublisherLinks();
     }
 

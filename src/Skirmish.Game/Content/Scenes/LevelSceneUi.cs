@@ -69,13 +69,14 @@ internal sealed class LevelSceneUi
         var tap = UiKit.Label(StartPanel, "TapToPlay", "TAP TO PLAY", new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(500f, 60f),
             40f, UiColor.White);
         tap.GameObject.AddComponent<Pulse>();
-        var tap2 = UiKit.Label(StartPanel, "TapToPlay2", "HOLD TO AIM - RELEASE TO FIRE", new Vector2(0.5f, 0f), new Vector2(0f, 200f),
+        var tap2 = UiKit.Label(StartPanel, "TapToPlay2", "TAP TO START", new Vector2(0.5f, 0f), new Vector2(0f, 200f),
             new Vector2(600f, 60f), 30f, UiColor.White);
         StartPanel.AddComponent<TapToPlay>(t =>
         {
             t._tapToPlay = tap.GameObject;
             t._tapToPlay2 = tap2.GameObject;
         });
+        OnboardingUi.BuildStartHint(StartPanel);
 
         var craft = UiKit.Button(StartPanel, "CraftButton", "CRAFT", new Vector2(0f, 0f), new Vector2(130f, 560f), new Vector2(200f, 110f),
             UiStyle.Action, UiStyle.ActionDark, static () => { }, 40f);

@@ -5,7 +5,9 @@ namespace Skirmish.Game.Services.Views;
 
 /// <summary>
 /// Draws what the simulated ad platform shows: the full-screen house card, the rewarded "bonus break" with its
-/// progress, the loader before a delayed interstitial and the banner strip at the bottom of the game screen.
+/// progress and the loader before a delayed interstitial. The banner is not drawn here: the host gives it a strip
+/// of its own under the game view (a banner drawn inside the view would cover the bottom of the game), so the
+/// canvas's banner object stays hidden.
 /// </summary>
 public sealed class AdOverlayView : Behaviour
 {
@@ -30,7 +32,7 @@ public sealed class AdOverlayView : Behaviour
             _rewardedCaption.Text = overlay.Progress >= 1f ? "REWARD EARNED!" : "BONUS BREAK";
         SetActive(_loader, ads is { InterstitialOverlayVisible: true });
         if (_loader is { ActiveSelf: true } && ads is not null) _loader.Transform.LocalEulerAngles = new System.Numerics.Vector3(0f, 0f, ads.LoaderAngle);
-        SetActive(_banner, _mediation is { BannerVisible: true } && !overlay.Visible);
+        SetActive(_banner, false);
     }
 
     /// <summary>The close button of the full-screen ad.</summary>
