@@ -10,7 +10,10 @@ namespace Skirmish.Game.Crafting;
 /// <summary>
 /// The coin counter with the shown weapon's price. A balance change shows at once, except the purchase of the shown
 /// weapon: the counter then runs down from the old balance to the new one while the price animation moves
-/// <c>_t</c> from 0 to 1 (and keeps <c>_animation</c> set), and lands on the new balance when it ends.
+/// <c>_t</c> from 0 to 1 (and keeps <c>_animation</c> set), and lands on the new balance when it ends. The price
+/// panel ("-120" under the counter) is the charge of that purchase: it shows only while a real purchase is being
+/// run down, never for a weapon merely ready to buy (the create button shows its price), nor for one created for
+/// an advertisement.
 /// </summary>
 public sealed class CraftWeaponPrice : Behaviour, IAnimatedFields, IAnimationEvents
 {
@@ -48,6 +51,7 @@ public sealed class CraftWeaponPrice : Behaviour, IAnimatedFields, IAnimationEve
     {
         _currentValue = Currency.GetValue();
         ShowCoins(_currentValue);
+        _pricePanel?.SetActive(false);
         Subscribe(Currency.OnChanged, BalanceChanged);
         Subscribe(CraftController.OnWeaponCreated, WeaponCreated);
         Subscribe(CraftController.OnWeaponChanged, WeaponChanged);
@@ -62,16 +66,23 @@ public sealed class CraftWeaponPrice : Behaviour, IAnimatedFields, IAnimationEve
             _animationSeen = true;
             ShowCoins(Rounding.ToInt(_runDownFrom + (_currentValue - _runDownFrom) * MathEx.Clamp01(_t)));
         }
-        else if (_animationSeen || Time.RealTimeSinceStartup - _runDownSince > AnimationStartTimeout)
+        else if (_animationSeen)
+        {
+            FinishRunDown(); // the clip's own end hides the charge
+        }
+        else if (Time.RealTimeSinceStartup - _runDownSince > AnimationStartTimeout)
         {
             FinishRunDown();
+            TurnOff();
         }
     }
 
     protected override void OnDisable()
     {
-        // A hidden screen plays no animation: never come back to a half-run counter.
-        if (_runningDown) FinishRunDown();
+        // A hidden screen plays no animation: never come back to a half-run counter or a charge left on show.
+        if (!_runningDown) return;
+        FinishRunDown();
+        TurnOff();
     }
 
     /// <summary>Shows the price of the weapon on screen.</summary>
@@ -82,7 +93,7 @@ public sealed class CraftWeaponPrice : Behaviour, IAnimatedFields, IAnimationEve
         if (_priceText is not null) _priceText.Text = "-" + price.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Hides the price panel (the price animation's end).</summary>
+    /// <summary>Hides the price panel (the spending animation's end).</summary>
     public void TurnOff() => _pricePanel?.SetActive(false);
 
     /// <summary>
@@ -121,19 +132,26 @@ public sealed class CraftWeaponPrice : Behaviour, IAnimatedFields, IAnimationEve
     private void WeaponCreated(WeaponData weaponData)
     {
         if (!_runningDown) return; // created for an advertisement: nothing was paid, nothing to run down
-        if (_animator is null) FinishRunDown();
-        else _animator.SetTrigger(AnimationTrigger);
+        if (_animator is null)
+        {
+            FinishRunDown();
+            TurnOff();
+            return;
+        }
+        _pricePanel?.SetActive(true);
+        _animator.SetTrigger(AnimationTrigger);
     }
 
+    // Another weapon shown or a scheme completed: whatever charge was on show belonged to an earlier purchase.
     private void WeaponChanged(WeaponCreation weaponCreation)
     {
         _weaponData = weaponCreation.Data;
-        _pricePanel?.SetActive(_weaponData is { Scheme.Completed: true, WeaponCreated: false });
+        if (!_runningDown) TurnOff();
     }
 
     private void SchemeCompleted(string id)
     {
-        if (_weaponData is not null && id == _weaponData.Id) _pricePanel?.SetActive(true);
+        if (!_runningDown) TurnOff();
     }
 
     private void FinishRunDown()

@@ -26,6 +26,9 @@ public sealed class WeaponAvailable : Behaviour
     /// <summary>Optional label given the announced weapon's name.</summary>
     internal UiText? _weaponName;
 
+    /// <summary>Optional image given the announced weapon's slot icon.</summary>
+    internal UiImage? _icon;
+
     [NotCopied] private WeaponData? _weaponData;
 
     /// <summary>Raised when the panel closes.</summary>
@@ -41,6 +44,7 @@ public sealed class WeaponAvailable : Behaviour
         foreach (var button in _defaultButtons) button.SetActive(true);
         _openWeaponButton?.SetActive(false);
         if (_weaponName is not null) _weaponName.Text = weapon.Id.ToUpperInvariant();
+        if (_icon is not null) _icon.Sprite = weapon.ActiveIcon.Name is { Length: > 0 } icon ? icon : null;
         GameObject.SetActive(true);
     }
 

@@ -11,7 +11,7 @@ namespace Skirmish.Game.Weapons;
 /// A player projectile: flies as a physical body, damages what it touches (one target, or everything within
 /// <c>_radius</c>), throws the body of an enemy it kills in its own direction, plays hit feedback and removes itself
 /// on contact or after its life time. Touching a second collider of an enemy it is still inside does not hit that
-/// enemy again. Once its removal is asked for it ignores every further contact, also those reported in the same
+/// enemy again; an area hit hurts each enemy once and a shield it carries once besides. Once its removal is asked for it ignores every further contact, also those reported in the same
 /// physics step, so a projectile touching several colliders at once hits and plays its feedback once.
 /// </summary>
 public class Projectile : Behaviour
@@ -109,7 +109,7 @@ public class Projectile : Behaviour
             // Still inside this enemy through another of its colliders: no second hit.
             if (!_enemiesInTrigger.TryAdd(enemy, other)) return;
         }
-        Attack(Damageables.Find(other));
+        Attack(DamageTarget.Find(other));
         if (_destroyOnCollision) DestroyProjectile();
     }
 
@@ -121,25 +121,25 @@ public class Projectile : Behaviour
     }
 
     /// <summary>Damages the target alone, or everything within the radius, then plays the feedback.</summary>
-    protected void Attack(IDamageable? target)
+    protected void Attack(in DamageTarget target)
     {
         var position = Transform.Position;
-        var area = target is null || _radius != 0f;
+        var area = target.Damageable is null || _radius != 0f;
         _victims.Clear();
-        if (!area) _victims.TryAddSingle(target!);
+        if (!area) _victims.TryAddSingle(target);
         else CollectArea(position);
 
         var victims = _victims.Victims;
         for (var i = 0; i < victims.Count; i++)
         {
             var victim = victims[i];
-            if (victim is EnemyHealthModule module && module.GetComponentInParent<Enemy>() is { Destruction.Ragdoll: { } ragdoll } enemy)
+            if (victim.Damageable is EnemyHealthModule && victim.Ragdoll is { } ragdoll)
             {
                 // Set before the damage, so the killing hit throws the body accordingly.
-                ragdoll.SetVelocity(area && _radius > 0f ? enemy.Transform.Position - position : Velocity);
+                ragdoll.SetVelocity(area && _radius > 0f ? victim.Enemy!.Transform.Position - position : Velocity);
                 ragdoll.SetRagdollData(_ragdollData);
             }
-            victim.TakeDamage(_damage, _destructionId);
+            victim.Damageable!.TakeDamage(_damage, _destructionId);
         }
 
         Sound? sound;
@@ -172,7 +172,7 @@ public class Projectile : Behaviour
         foreach (var collider in _overlaps)
         {
             if (physics.GetIgnoreLayerCollision(collider.GameObject.Layer, layer)) continue;
-            _victims.TryAdd(Damageables.Find(collider), collider);
+            _victims.TryAdd(DamageTarget.Find(collider));
         }
         _overlaps.Clear();
     }

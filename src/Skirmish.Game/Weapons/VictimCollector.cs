@@ -1,45 +1,57 @@
-using Skirmish.Engine.Physics;
 using Skirmish.Game.Enemies;
 
 namespace Skirmish.Game.Weapons;
 
 /// <summary>
-/// Gathers the targets of one sweep or blast: the player's own health and targets refusing damage are skipped, and
-/// of each enemy only the first collider met counts, so an enemy is hurt once however many of its parts were hit.
-/// Objects that are not enemies count once per collider. Reused between shots, so nothing is allocated per hit.
+/// Gathers the targets of one sweep or blast. Of each enemy's body only the first collider met counts, so an enemy
+/// is hurt once however many of its parts were hit; a shield it carries is a target of its own, hurt once as well,
+/// whichever of the two the query returned first. Objects that are not enemies count once per collider. Reused
+/// between shots, so nothing is allocated per hit.
 /// </summary>
 public sealed class VictimCollector
 {
-    private readonly List<IDamageable> _victims = new();
-    private readonly List<EnemyHealth> _enemies = new();
+    private readonly List<DamageTarget> _victims = new();
+    private readonly List<object> _counted = new();
 
-    public IReadOnlyList<IDamageable> Victims => _victims;
+    public IReadOnlyList<DamageTarget> Victims => _victims;
 
     public void Clear()
     {
         _victims.Clear();
-        _enemies.Clear();
+        _counted.Clear();
     }
 
-    /// <summary>Adds the target behind <paramref name="collider"/> unless a rule skips it; true when added.</summary>
-    public bool TryAdd(IDamageable? damageable, Collider collider)
+    /// <summary>
+    /// Adds a target of a weapon's sweep or area hit: none, the player's own health, targets refusing damage and
+    /// what this query already counted are skipped; true when added.
+    /// </summary>
+    public bool TryAdd(in DamageTarget target)
     {
-        if (damageable is null || damageable is PlayerHealth || damageable.Invulnerability) return false;
-        var enemy = collider.GetComponentInParent<EnemyHealth>();
-        if (enemy is not null)
-        {
-            if (_enemies.Contains(enemy)) return false;
-            _enemies.Add(enemy);
-        }
-        _victims.Add(damageable);
+        if (!Hurtable(target) || !Count(target)) return false;
+        _victims.Add(target);
         return true;
     }
 
     /// <summary>Adds a single target the way a direct hit does: only the player's health and refusing targets are skipped.</summary>
-    public bool TryAddSingle(IDamageable damageable)
+    public bool TryAddSingle(in DamageTarget target)
     {
-        if (damageable is PlayerHealth || damageable.Invulnerability) return false;
-        _victims.Add(damageable);
+        if (!Hurtable(target)) return false;
+        _victims.Add(target);
         return true;
     }
+
+    /// <summary>
+    /// Marks what <paramref name="target"/> hurts as counted in this query; false when it already was. Blasts,
+    /// which decide the rest by their own rules, use this alone.
+    /// </summary>
+    public bool Count(in DamageTarget target)
+    {
+        if (target.Counted is not { } counted) return true;
+        if (_counted.Contains(counted)) return false;
+        _counted.Add(counted);
+        return true;
+    }
+
+    private static bool Hurtable(in DamageTarget target) =>
+        target.Damageable is { Invulnerability: false } and not PlayerHealth;
 }

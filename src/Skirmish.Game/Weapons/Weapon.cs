@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Engine.Animation;
 using Skirmish.Engine.Objects;
+using Skirmish.Engine.Physics;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Crafting;
 using Skirmish.Game.Flow;
@@ -29,7 +30,7 @@ public abstract partial class Weapon : Behaviour
     protected internal Transform? _shotPoint;
 
     [NotCopied] private WeaponStateMachine? _machine;
-    [NotCopied] private Transform? _lastTargetTransform;
+    [NotCopied] private Collider? _lastTargetCollider;
 
     /// <summary>The weapon's animation, found on the same object at creation.</summary>
     [NotCopied] protected Animator? Animator;
@@ -125,21 +126,25 @@ public abstract partial class Weapon : Behaviour
         var gameOver = GameController.Instance is { GameOverWithDelay: true };
         var signals = Machine.SetAttack(attack, gameOver, Gate(attack));
         Raise(signals);
-        if ((signals & WeaponSignals.Shot) != 0) ShotLeft(Machine.Target, _lastTargetTransform);
+        if ((signals & WeaponSignals.Shot) != 0) ShotLeft(Machine.Target, _lastTargetCollider);
     }
 
-    /// <summary>Offers the aimed point and the node hit there (absent when the ray hit nothing); a shot leaves when the gate opens.</summary>
-    public void Shoot(Vector3 target, Transform? targetTransform)
+    /// <summary>
+    /// Offers the aimed point and the collider hit there (absent when the ray hit nothing); a shot leaves when the
+    /// gate opens. The collider rather than its body's node, so a part with a target of its own (a shield on an
+    /// arm) is told apart from the body it hangs on.
+    /// </summary>
+    public void Shoot(Vector3 target, Collider? targetCollider)
     {
-        _lastTargetTransform = targetTransform;
-        if ((Machine.Shoot(target, Gate(Machine.Attack)) & WeaponSignals.Shot) != 0) ShotLeft(target, targetTransform);
+        _lastTargetCollider = targetCollider;
+        if ((Machine.Shoot(target, Gate(Machine.Attack)) & WeaponSignals.Shot) != 0) ShotLeft(target, targetCollider);
     }
 
     /// <summary>The firing gate as it stands now, the kind's own conditions included.</summary>
     public bool CanShoot() => Machine.CanShoot(Gate(Machine.Attack));
 
     /// <summary>The kind's shot, after the shot hook and the camera shake.</summary>
-    protected abstract void Fire(Vector3 target, Transform? targetTransform);
+    protected abstract void Fire(Vector3 target, Collider? targetCollider);
 
     /// <summary>The kind's own firing condition on top of the base gate, with the attack input as it will stand.</summary>
     protected virtual bool KindCanShoot(bool attack) => true;
@@ -157,11 +162,11 @@ public abstract partial class Weapon : Behaviour
     /// <summary>Spends ammunition from the magazine, when there is one.</summary>
     protected void ReduceAmmo(float amount) => Magazine?.ReduceAmmo(amount);
 
-    private void ShotLeft(Vector3 target, Transform? targetTransform)
+    private void ShotLeft(Vector3 target, Collider? targetCollider)
     {
         _onShot.Invoke();
         if (_weaponData is not null) CameraShake.ShakeOnce(_weaponData.CameraShake);
-        Fire(target, targetTransform);
+        Fire(target, targetCollider);
     }
 
     private WeaponGate Gate(bool attack)

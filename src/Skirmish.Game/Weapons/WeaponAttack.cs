@@ -7,7 +7,7 @@ namespace Skirmish.Game.Weapons;
 
 /// <summary>
 /// While the attack is on, casts the aiming ray from the centre of the view every frame and offers the point it hits
-/// to the mounted weapon; a ray that hits nothing aims 200 units ahead, with no target node.
+/// to the mounted weapon with the collider there; a ray that hits nothing aims 200 units ahead, with no target.
 /// </summary>
 public sealed class WeaponAttack : Behaviour
 {
@@ -41,17 +41,17 @@ public sealed class WeaponAttack : Behaviour
         if (weapon is null) return;
         if (!_camera.Exists()) _camera = Camera.Main;
         if (_camera is null) return;
-        var (point, node) = Aim(_camera.Transform);
-        weapon.Shoot(point, node);
+        var (point, collider) = Aim(_camera.Transform);
+        weapon.Shoot(point, collider);
     }
 
-    /// <summary>The point under the centre of the view and the node hit there (absent on a miss).</summary>
-    public (Vector3 Point, Transform? Node) Aim(Transform camera)
+    /// <summary>The point under the centre of the view and the collider hit there (absent on a miss).</summary>
+    public (Vector3 Point, Collider? Collider) Aim(Transform camera)
     {
         var origin = camera.Position;
         var forward = camera.Forward;
         return Runtime.Physics.Raycast(origin, forward, float.PositiveInfinity, _rayLayer, out var hit)
-            ? (hit.Point, hit.Transform)
+            ? (hit.Point, hit.Collider)
             : (origin + forward * MissDistance, null);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Engine.Animation;
 using Skirmish.Engine.Objects;
+using Skirmish.Engine.Physics;
 using Skirmish.Game.Weapons.Rules;
 
 namespace Skirmish.Game.Weapons;
@@ -48,7 +49,7 @@ public class WeaponBoxingGlove : Weapon, IAnimatedFields
         _projectile.Init(data.Damage, data.DestructionId, data.RagdollData);
     }
 
-    protected override void Fire(Vector3 target, Transform? targetTransform) => ReduceAmmo(1f);
+    protected override void Fire(Vector3 target, Collider? targetCollider) => ReduceAmmo(1f);
 
     protected override void OnLateUpdate()
     {

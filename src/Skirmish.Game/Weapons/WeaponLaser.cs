@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skirmish.Engine.Maths;
 using Skirmish.Engine.Objects;
-using Skirmish.Game.Enemies;
+using Skirmish.Engine.Physics;
 using Skirmish.Game.Weapons.Rules;
 
 namespace Skirmish.Game.Weapons;
@@ -46,17 +46,19 @@ public class WeaponLaser : Weapon
 
     protected override bool KindCanShoot(bool attack) => attack && _currentCharge > 0f;
 
-    protected override void Fire(Vector3 target, Transform? targetTransform)
+    protected override void Fire(Vector3 target, Collider? targetCollider)
     {
         _active = true;
         _rayActive = false;
         _ray?.SetActive(true);
         var frameTime = Time.DeltaTime;
-        if (targetTransform.Exists() && targetTransform.GameObject.GetComponent<IDamageable>() is { } damageable)
+        var hit = DamageTarget.Find(targetCollider.Exists() ? targetCollider : null);
+        if (hit.Damageable is { } damageable)
         {
             var data = Data;
-            if (targetTransform.GameObject.GetComponentInParent<EnemyHealth>()?.Destruction?.Ragdoll is { } ragdoll)
+            if (hit.Ragdoll is { } ragdoll)
             {
+                // Before the damage, so the killing frame throws the body along the beam.
                 ragdoll.SetVelocity(target - ShotPoint.Position);
                 ragdoll.SetRagdollData(data.RagdollData);
             }

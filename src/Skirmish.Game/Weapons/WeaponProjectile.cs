@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Engine.Maths;
 using Skirmish.Engine.Objects;
+using Skirmish.Engine.Physics;
 using Skirmish.Game.Weapons.Rules;
 
 namespace Skirmish.Game.Weapons;
@@ -13,7 +14,7 @@ public class WeaponProjectile : Weapon
 {
     protected override ShotClock Clock => ShotClock.WhileShooting;
 
-    protected override void Fire(Vector3 target, Transform? targetTransform)
+    protected override void Fire(Vector3 target, Collider? targetCollider)
     {
         CreateProjectile(target);
         ReduceAmmo(1f);

@@ -2,14 +2,14 @@ using System.Numerics;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
 using Skirmish.Engine.Rendering;
-using Skirmish.Game.Enemies;
 using Skirmish.Game.Weapons.Rules;
 
 namespace Skirmish.Game.Weapons;
 
 /// <summary>
 /// A shot is a sphere swept along the view axis, hurting everything on it by <c>Damage</c> per second of firing;
-/// each enemy is hurt once per frame however many of its colliders lie on the sweep. The aimed point plays no part.
+/// each enemy is hurt once per frame however many of its colliders lie on the sweep, and a shield it carries once
+/// besides. The aimed point plays no part.
 /// </summary>
 public class WeaponRay : Weapon
 {
@@ -24,7 +24,7 @@ public class WeaponRay : Weapon
 
     protected override void OnWeaponCreate() => _camera = Camera.Main?.Transform;
 
-    protected override void Fire(Vector3 target, Transform? targetTransform)
+    protected override void Fire(Vector3 target, Collider? targetCollider)
     {
         var frameTime = Time.DeltaTime;
         var camera = _camera.Exists() ? _camera : Camera.Main?.Transform;
@@ -32,13 +32,10 @@ public class WeaponRay : Weapon
         {
             Runtime.Physics.SphereCastAll(camera.Position, _radius, camera.Forward, _distance, LayerMask.DefaultRaycastLayers, _hits);
             _victims.Clear();
-            foreach (var hit in _hits)
-            {
-                var damageable = hit.Transform.GameObject.GetComponent<IDamageable>() ?? hit.Rigidbody?.GetComponent<IDamageable>();
-                _victims.TryAdd(damageable, hit.Collider);
-            }
+            foreach (var hit in _hits) _victims.TryAdd(DamageTarget.Find(hit.Collider));
             var data = Data;
-            foreach (var victim in _victims.Victims) victim.TakeDamage(data.Damage * frameTime, data.DestructionId);
+            var victims = _victims.Victims;
+            for (var i = 0; i < victims.Count; i++) victims[i].Damageable!.TakeDamage(data.Damage * frameTime, data.DestructionId);
             _hits.Clear();
         }
         ReduceAmmo(frameTime);

@@ -9,9 +9,11 @@ using Skirmish.Game.Bosses;
 using Skirmish.Game.Bosses.Rules;
 using Skirmish.Game.Content.Bosses;
 using Skirmish.Game.Content.Enemies;
+using Skirmish.Game.Crafting;
 using Skirmish.Game.Effects;
 using Skirmish.Game.Enemies;
 using Skirmish.Game.Tests.Enemies;
+using Skirmish.Game.Weapons;
 
 namespace Skirmish.Game.Tests.Bosses;
 
@@ -95,6 +97,30 @@ public sealed class ShieldTests : IDisposable
         Assert.InRange(rest.Y, -0.05f, 0.6f); // lies on the floor
         _kit.Step(20);
         Assert.True(enemy.Health.Invulnerability is false);
+    }
+
+    [Fact]
+    public void Shield_OnARaySweep_TakesTheSweep_ThoughItHangsOnTheForearmsBody()
+    {
+        var (enemy, shield) = Spawn();
+        var aim = shield.Transform.Position;
+        var camera = new GameObject("Main Camera").AddComponent<Camera>(c => c.IsMain = true);
+        camera.Transform.Position = new Vector3(aim.X, aim.Y, 0f);
+        var node = new GameObject("Ray");
+        var ray = node.AddComponent<WeaponRay>(w =>
+        {
+            w._weaponData = new WeaponData { Id = "ray", Damage = 100f, RateOfFire = 10f, AutomaticShooting = true };
+            w._shotPoint = node.Transform;
+            w._radius = 0.2f;
+            w._distance = 10f;
+        });
+        ray.SetActive(true);
+        ray.SetAttack(true);
+        _kit.Step();
+        ray.Shoot(aim, null);
+
+        Assert.True(shield.Value < CarriedShields.Health, "the sweep went past the shield");
+        Assert.Equal(40f, enemy.Health!.Value);
     }
 
     [Fact]

@@ -22,6 +22,25 @@ public sealed class CraftPriceTests
         screen.Scenes.Find("CraftCoins").Transform.Find("Value")!.GameObject.GetComponent<UiText>()!.Text;
 
     [Fact]
+    public void AWeaponReadyToBuy_ShowsNoCharge_UntilItIsBought_ThenTheChargeShowsWhileTheCounterRunsDown()
+    {
+        using var screen = OpenOnTheShotgun(500);
+        screen.Step(30);
+        Assert.False(screen.Shows("PriceTag")); // nothing bought yet: the create button carries the price
+
+        screen.Controller.Create();
+        var shownWhile = new List<bool>();
+        for (var i = 0; i < 80; i++)
+        {
+            screen.Step();
+            shownWhile.Add(screen.Shows("PriceTag"));
+        }
+
+        Assert.True(shownWhile[0]);
+        Assert.False(shownWhile[^1]);
+    }
+
+    [Fact]
     public void Buying_TheShownWeapon_RunsTheCounterDownFromTheOldBalanceToTheNew()
     {
         using var screen = OpenOnTheShotgun(500);
@@ -69,5 +88,6 @@ public sealed class CraftPriceTests
 
         Assert.True(screen.ShownData.WeaponCreated);
         Assert.Equal("35", Counter(screen));
+        Assert.False(screen.Shows("PriceTag"));
     }
 }

@@ -72,6 +72,36 @@ public sealed class CraftScreenDisplayTests(ITestOutputHelper output) : IDisposa
         Capture(_scenes.Game.Runtime, "victory_part.png", 60);
     }
 
+    [SkippableFact]
+    public void NewWeaponCard_OfTheVictoryThatCompletesAScheme_ShowsThatWeaponsBakedIcon_WithNoMissingSprite()
+    {
+        Skip.If(RenderProbe.MissingDisplayReason is not null, RenderProbe.MissingDisplayReason);
+        _scenes.Game.Store.SetInt("WeaponSchemeshotgunUnlockedParts", 1);
+        _scenes.OpenFirstLevel();
+        _scenes.Click("Play");
+        _scenes.Host.Step();
+        GameController.Instance!.Victory(false);
+        Assert.True(_scenes.Host.StepUntil(() => _scenes.Find("VictoryPanel").ActiveSelf, 300));
+        var warnings = new StringWriter();
+        var error = Console.Error;
+        Console.SetError(warnings);
+        try
+        {
+            // The announcement opens after the part's fill and the scheme-completed delay.
+            Capture(_scenes.Game.Runtime, "victory_new_weapon.png", 180);
+        }
+        finally
+        {
+            Console.SetError(error);
+        }
+
+        Assert.True(_scenes.Find(Skirmish.Game.Content.Crafting.UnlockingNewPartUi.AvailableName).ActiveInHierarchy, "the announcement never opened");
+        var icon = _scenes.Find(Skirmish.Game.Content.Crafting.UnlockingNewPartUi.AvailableIconName).GetComponent<Skirmish.Engine.UI.UiImage>()!;
+        Assert.Equal(_scenes.Find(Skirmish.Game.Content.Crafting.UnlockingNewPartUi.AvailableName).GetComponent<WeaponAvailable>()!.WeaponData!.ActiveIcon.Name, icon.Sprite);
+        Assert.Equal("icon_shotgun", icon.Sprite);
+        Assert.DoesNotContain("no sprite", warnings.ToString());
+    }
+
     private void Capture(Runtime runtime, string name, int frames)
     {
         var path = Path.Combine(AppContext.BaseDirectory, "display", name);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 using Skirmish.Engine.Objects;
+using Skirmish.Engine.Physics;
 using Skirmish.Game.Crafting;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Level;
@@ -104,7 +105,7 @@ public sealed class WeaponActivatorTests : IDisposable
     }
 
     [Fact]
-    public void AimingRay_ThatHitsNothing_Aims200UnitsAheadWithNoTarget_AndOnAHitAtThePointAndItsNode()
+    public void AimingRay_ThatHitsNothing_Aims200UnitsAheadWithNoTarget_AndOnAHitAtThePointAndItsCollider()
     {
         _kit.Camera.Transform.Position = new Vector3(1f, 2f, 3f);
         var (point, node) = _attack.Aim(_kit.Camera.Transform);
@@ -114,7 +115,7 @@ public sealed class WeaponActivatorTests : IDisposable
         var wall = WeaponKit.Wall(new Vector3(1f, 2f, 13f), new Vector3(4f, 4f, 1f));
         (point, node) = _attack.Aim(_kit.Camera.Transform);
         Assert.Equal(12.5f, point.Z, 3);
-        Assert.Same(wall.Transform, node);
+        Assert.Same(wall.GetComponent<BoxCollider>(), node);
     }
 
     [Fact]

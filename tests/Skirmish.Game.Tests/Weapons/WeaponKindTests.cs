@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Engine.Maths;
 using Skirmish.Engine.Objects;
+using Skirmish.Engine.Physics;
 using Skirmish.Engine.Rendering;
 using Skirmish.Game.Weapons;
 
@@ -88,13 +89,13 @@ public sealed class WeaponKindTests : IDisposable
             l._rechargeRate = 4f;
             l._overheatingDuration = 0.5f;
         });
-        var part = enemy.Transform.Find("Part0")!;
+        var part = enemy.Transform.Find("Part0")!.GameObject.GetComponent<BoxCollider>()!;
         var firingFrames = new List<int>();
         laser.SetAttack(true);
         for (var frame = 0; frame < 75; frame++)
         {
             _kit.Step();
-            laser.Shoot(part.Position, part);
+            laser.Shoot(part.Transform.Position, part);
             if (laser.Firing) firingFrames.Add(frame);
         }
 
@@ -123,7 +124,7 @@ public sealed class WeaponKindTests : IDisposable
         for (var i = 0; i < 10; i++)
         {
             _kit.Step();
-            laser.Shoot(new Vector3(0f, 0f, 4.9f), wall.Transform);
+            laser.Shoot(new Vector3(0f, 0f, 4.9f), wall.GetComponent<BoxCollider>());
         }
 
         Assert.True(beam.ActiveSelf);

@@ -23,6 +23,7 @@ public static class UnlockingNewPartUi
     public const string StampName = "Stamp";
     public const string AvailableName = "WeaponAvailable";
     public const string AvailableCardName = "AvailableCard";
+    public const string AvailableIconName = "AvailableIcon";
     public const string OpenWeaponName = "OpenWeapon";
 
     /// <summary>Where the preview model stands: far below every level, seen only by its own camera.</summary>
@@ -156,7 +157,8 @@ public static class UnlockingNewPartUi
         card.Shadow = UiStyle.SoftShadow;
         var c = card.GameObject;
         UiKit.Image(c, "AvailableBurst", new Vector2(0.5f, 1f), new Vector2(0f, -210f), new Vector2(260f), UiShape.Star, UiStyle.Gold.WithAlpha(0.35f));
-        UiKit.Image(c, "AvailableGear", new Vector2(0.5f, 1f), new Vector2(0f, -210f), new Vector2(150f), UiShape.Gear, UiColor.White);
+        // The announced weapon's own slot icon, baked at start-up; the gear shows only for a weapon without one.
+        var icon = UiKit.Image(c, AvailableIconName, new Vector2(0.5f, 1f), new Vector2(0f, -210f), new Vector2(200f), UiShape.Gear, UiColor.White);
         // Narrow enough to leave the close button on the card's corner clear of it.
         UiKit.Label(c, "AvailableTitle", "NEW WEAPON!", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(480f, 90f), 56f, UiStyle.Gold);
         var name = UiKit.Label(c, "AvailableWeaponName", "", new Vector2(0.5f, 1f), new Vector2(0f, -370f), new Vector2(560f, 70f), 52f, UiColor.White);
@@ -185,6 +187,7 @@ public static class UnlockingNewPartUi
             w._defaultButtons = [take.GameObject, close.GameObject];
             w._openWeaponButton = open.GameObject;
             w._weaponName = name;
+            w._icon = icon;
         });
         root.SetActive(false);
         return available;
