@@ -58,5 +58,6 @@ public static class HostApp
         Autoplay = host.Autoplay,
         Levels = host.Levels,
         Headless = host.Headless,
+        Debug = host.Debug,
     };
 }

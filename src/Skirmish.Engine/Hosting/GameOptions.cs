@@ -23,4 +23,7 @@ public sealed record GameOptions
 
     /// <summary>No window: nothing is drawn or heard.</summary>
     public bool Headless { get; init; }
+
+    /// <summary>The game's developer tools are switched on for this run.</summary>
+    public bool Debug { get; init; }
 }

@@ -19,6 +19,8 @@ public sealed class CommandLineTests
         { "--headless --frames 60", new HostOptions { Headless = true, Frames = 60 } },
         { "--frames 30 --screenshot out/shot.PNG", new HostOptions { Frames = 30, ScreenshotPath = "out/shot.PNG" } },
         { "--no-ads --autoplay --levels 3", new HostOptions { NoAds = true, Autoplay = true, Levels = 3 } },
+        { "--levels 2 --autoplay", new HostOptions { Autoplay = true, Levels = 2 } },
+        { "--debug", new HostOptions { Debug = true } },
     };
 
     [Theory]
@@ -50,6 +52,9 @@ public sealed class CommandLineTests
     [InlineData("--frames 0", "--frames expects a positive whole number, got '0'")]
     [InlineData("--frames 1.5", "--frames expects a positive whole number")]
     [InlineData("--levels 0", "--levels expects a positive whole number")]
+    [InlineData("--levels 3", "--levels counts the bot's levels; it needs --autoplay")]
+    [InlineData("--headless --levels 3", "--levels counts the bot's levels; it needs --autoplay")]
+    [InlineData("--debug=1", "--debug takes no value")]
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--save=", "--save needs a file path")]
     [InlineData("--frames 5 --screenshot shot.jpg", "--screenshot expects a path ending in .png")]
@@ -82,8 +87,13 @@ public sealed class CommandLineTests
     [InlineData("--no-ads")]
     [InlineData("--autoplay")]
     [InlineData("--levels N")]
+    [InlineData("--debug")]
     [InlineData("--help")]
     public void Usage_ListsEveryOption(string option) => Assert.Contains($"  {option}", CommandLine.Usage.Replace("-h, --help", "--help"));
+
+    [Fact]
+    public void Usage_NamesTheExitCodeOfAScreenshotThatWasNotWritten() =>
+        Assert.Contains("6 --screenshot not written", CommandLine.Usage);
 
     private static string[] Split(string commandLine) => commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 }
