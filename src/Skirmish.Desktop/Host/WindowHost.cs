@@ -59,6 +59,7 @@ internal sealed class WindowHost
     {
         using var stop = new StopSignal();
         OpenWindow();
+        _input.Open();
         RaylibAudioBackend? audio = null;
         try
         {
@@ -97,6 +98,7 @@ internal sealed class WindowHost
         finally
         {
             if (_hasViewTarget) Raylib.UnloadRenderTexture(_viewTarget);
+            _input.Dispose();
             _weaponIcons.Dispose();
             _ui.Dispose();
             _scene.Dispose();

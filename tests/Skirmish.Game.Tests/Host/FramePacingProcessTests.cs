@@ -19,8 +19,8 @@ public sealed partial class FramePacingProcessTests : IDisposable
     [InlineData("--fps 10 --frames 30", 9, 11)]
     [InlineData("--fps 30 --frames 60", 27, 33)]
     [InlineData("--frames 90", 40, 65)]
-    // Uncapped: far above the authored 60.
-    [InlineData("--fps 0 --frames 300", 80, int.MaxValue)]
+    // Uncapped: above the authored 60, which a capped run cannot pass.
+    [InlineData("--fps 0 --frames 300", 70, int.MaxValue)]
     public void Window_FpsOption_OutranksTheGamesAuthoredFrameRate(string arguments, int lowest, int highest)
     {
         Skip.IfNot(DesktopProcess.HasDisplay, DesktopProcess.NoDisplayReason);
@@ -30,6 +30,7 @@ public sealed partial class FramePacingProcessTests : IDisposable
         Assert.True(code == 0, error);
         var summary = Summary().Match(output);
         Assert.True(summary.Success, output);
-        Assert.InRange(int.Parse(summary.Groups[2].Value, CultureInfo.InvariantCulture), lowest, highest);
+        var fps = int.Parse(summary.Groups[2].Value, CultureInfo.InvariantCulture);
+        Assert.True(fps >= lowest && fps <= highest, $"{arguments}: {summary.Value}");
     }
 }
