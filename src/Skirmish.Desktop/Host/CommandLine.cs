@@ -28,6 +28,7 @@ public static class CommandLine
         new("--offline", null, "act as if the network were unreachable (shows the no-internet screen while ads are on)"),
         new("--autoplay", null, "a bot plays instead of the mouse"),
         new("--levels", "N", "stop after N levels (with --autoplay)"),
+        new("--debug", null, "F3 also shows the developer tools: level jumps, clear save, forced levels; C and S keys"),
     ];
 
     public static string Usage { get; } = BuildUsage();
@@ -70,6 +71,8 @@ public static class CommandLine
             if (options.Headless) return CommandLineResult.Fail("--screenshot needs a window; it cannot be used with --headless");
             if (options.Frames is null) return CommandLineResult.Fail("--screenshot needs --frames N to say which frame to save");
         }
+        if (options.Levels is not null && !options.Autoplay)
+            return CommandLineResult.Fail("--levels counts the bot's levels; it needs --autoplay");
         return CommandLineResult.Run(options);
     }
 
@@ -121,6 +124,9 @@ public static class CommandLine
                 return null;
             case "--autoplay":
                 options = options with { Autoplay = true };
+                return null;
+            case "--debug":
+                options = options with { Debug = true };
                 return null;
             default:
                 throw new InvalidOperationException($"Option {name} has no handler.");
@@ -192,8 +198,9 @@ public static class CommandLine
             text.Append(CultureInfo.InvariantCulture, $"  {left,-18} {option.Help}\n");
         }
         text.Append(CultureInfo.InvariantCulture, $"  {"-h, --help",-18} show this help\n\n");
-        text.Append("Keys: F3 frame-rate read-out; F12 screenshot into $XDG_PICTURES_DIR, ~/Pictures or the save folder.\n");
-        text.Append("Exit codes: 0 done, 1 no display (run with --headless), 2 bad command line.\n");
+        text.Append("Keys: F3 frame-rate read-out (with --debug also the developer tools); F12 screenshot into $XDG_PICTURES_DIR,\n");
+        text.Append("  ~/Pictures or the save folder.\n");
+        text.Append("Exit codes: 0 done, 1 no display (run with --headless), 2 bad command line, 6 --screenshot not written.\n");
         return text.ToString();
     }
 

@@ -9,4 +9,7 @@ public static class ExitCodes
 
     /// <summary>Unknown option or bad value.</summary>
     public const int Usage = 2;
+
+    /// <summary>The PNG asked for with --screenshot could not be written.</summary>
+    public const int ScreenshotFailed = 6;
 }

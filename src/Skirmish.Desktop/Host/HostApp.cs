@@ -68,5 +68,6 @@ public static class HostApp
         Levels = host.Levels,
         Headless = host.Headless,
         Reachability = host.Offline ? new FixedReachability(false) : _systemNetwork.Value,
+        Debug = host.Debug,
     };
 }

@@ -28,4 +28,7 @@ public sealed record HostOptions
     public bool Offline { get; init; }
     public bool Autoplay { get; init; }
     public int? Levels { get; init; }
+
+    /// <summary>The developer tools are reachable (F3's overlay buttons, the C and S keys).</summary>
+    public bool Debug { get; init; }
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Skirmish.Desktop.Audio;
@@ -13,7 +15,7 @@ namespace Skirmish.Desktop.Host;
 
 /// <summary>
 /// The windowed game: opens a resizable high-DPI window, steps the runtime with the measured frame time and draws
-/// in the runtime's Render event (3D, then UI, then the host's own read-out). The 9:16 view fills a window of that
+/// in the runtime's Render event (3D, then UI). The 9:16 view fills a window of that
 /// shape directly; any other shape is drawn into an off-screen view and letterboxed. While the ad banner is shown the
 /// view moves up and shrinks to leave the banner its own strip (see <see cref="ViewLayout"/>). Closing the window runs
 /// the game's quit callbacks before anything is torn down.
@@ -35,12 +37,13 @@ internal sealed class WindowHost
     private readonly Func<string, string?> _getEnvironment;
     private readonly SceneRenderer _scene = new();
     private readonly UiRenderer _ui = new();
-    private readonly FpsOverlay _fps = new();
     private readonly RaylibInput _input = new();
     private readonly WeaponIconBaker _weaponIcons = new();
+    private readonly FrameTimeStats _frameTimes = new();
     private ViewLayout _layout;
     private RenderTexture2D _viewTarget;
     private bool _hasViewTarget;
+    private bool _screenshotFailed;
 
     public WindowHost(HostOptions host, GameOptions game, HostSettings settings, TextWriter output, TextWriter error,
         Func<string, string?> getEnvironment)
@@ -57,10 +60,12 @@ internal sealed class WindowHost
     {
         using var stop = new StopSignal();
         OpenWindow();
+        _input.Open();
         RaylibAudioBackend? audio = null;
         try
         {
             using var runtime = new Runtime(new RuntimeOptions { Seed = _game.Seed, InputSource = _input });
+            _scene.FrameRateOverride = _host.Fps;
             audio = new RaylibAudioBackend(_error);
             runtime.Audio.Backend = audio;
             _scene.Initialize();
@@ -73,15 +78,20 @@ internal sealed class WindowHost
             GameStart.Open(runtime, _game, bootstrap);
             if (GameContent.Current is { } content && content != earlierContent) _weaponIcons.Bake(_scene, content.Weapons, _ui.Sprites);
 
+            var clock = Stopwatch.StartNew();
             while (!stop.Requested && !runtime.IsQuitting && !Raylib.WindowShouldClose())
             {
                 UpdateLayout();
                 if (BannerStrip.Shown() is { } banner) BannerStrip.HandleClick(_layout, banner);
                 var frameTime = Raylib.GetFrameTime();
-                _fps.Tick(frameTime);
+                _frameTimes.Add(frameTime);
                 runtime.Step(frameTime);
                 if (_host.Frames is { } frames && runtime.Time.FrameCount >= frames) break;
             }
+            var seconds = clock.Elapsed.TotalSeconds;
+            var typical = _frameTimes.MedianSeconds;
+            _output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"Skirmish: ran {runtime.Time.FrameCount} frames in {seconds:0.0} s; a typical frame took {typical * 1000f:0.0} ms ({(typical > 0f ? 1f / typical : 0f):0} fps)."));
 
             // Quit callbacks first (the store's last writes), while every module is still alive.
             runtime.Quit();
@@ -90,13 +100,14 @@ internal sealed class WindowHost
         finally
         {
             if (_hasViewTarget) Raylib.UnloadRenderTexture(_viewTarget);
+            _input.Dispose();
             _weaponIcons.Dispose();
             _ui.Dispose();
             _scene.Dispose();
             audio?.Dispose();
             Raylib.CloseWindow();
         }
-        return ExitCodes.Ok;
+        return _screenshotFailed ? ExitCodes.ScreenshotFailed : ExitCodes.Ok;
     }
 
     private void OpenWindow()
@@ -121,7 +132,6 @@ internal sealed class WindowHost
 
     private void Draw(Runtime runtime)
     {
-        if (runtime.Input.KeyPressed(Key.F3)) _fps.Visible = !_fps.Visible;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(_layout.FillsWindow ? _viewColor : _barColor);
         if (!_layout.IsEmpty)
@@ -129,12 +139,12 @@ internal sealed class WindowHost
             if (_layout.FillsWindow) DrawDirect(runtime);
             else DrawLetterboxed(runtime);
             if (BannerStrip.Shown() is { } banner) BannerStrip.Draw(_layout, banner, _ui.Fonts);
-            _fps.Draw();
         }
 
         if (runtime.Input.KeyPressed(Key.F12)) SaveScreenshot(UserPaths.ScreenshotPath(
             UserPaths.ScreenshotFolder(_getEnvironment, _game.SavePath, Directory.Exists), runtime.Time.UtcNowTicks, File.Exists));
-        if (_host.ScreenshotPath is { } path && runtime.Time.FrameCount == _host.Frames) SaveScreenshot(path);
+        // The asked-for capture is the run's result: failing to write it fails the run.
+        if (_host.ScreenshotPath is { } path && runtime.Time.FrameCount == _host.Frames) _screenshotFailed = !SaveScreenshot(path);
         Raylib.EndDrawing();
     }
 
@@ -176,10 +186,11 @@ internal sealed class WindowHost
         return _viewTarget;
     }
 
-    private void SaveScreenshot(string path)
+    private bool SaveScreenshot(string path)
     {
         var written = ScreenCapture.Save(path, out var reason);
         if (written is not null) _output.WriteLine($"Screenshot: {written}");
         else _error.WriteLine($"Skirmish: could not save the screenshot to {path}: {reason}");
+        return written is not null;
     }
 }

@@ -45,6 +45,12 @@ internal sealed partial class SceneRenderer : IDisposable
     private int _appliedFrameRate = int.MinValue;
     private int _appliedVSync = -1;
 
+    /// <summary>
+    /// The player's frame-rate cap from the command line (0 = uncapped), or null to follow the scene's
+    /// <see cref="RenderWorld.TargetFrameRate"/>: a choice made at launch outranks the authored pacing.
+    /// </summary>
+    public int? FrameRateOverride { get; set; }
+
     /// <summary>Textures of camera render targets, for the UI to show.</summary>
     public RenderTargetCache Targets => _targets;
 
@@ -136,9 +142,10 @@ internal sealed partial class SceneRenderer : IDisposable
     private void ApplyFramePacing(RenderWorld world)
     {
         if (!IsWindowReady()) return;
-        if (world.TargetFrameRate != _appliedFrameRate)
+        var target = FrameRateOverride ?? world.TargetFrameRate;
+        if (target != _appliedFrameRate)
         {
-            _appliedFrameRate = world.TargetFrameRate;
+            _appliedFrameRate = target;
             SetTargetFPS(Math.Max(0, _appliedFrameRate));
         }
         var vsync = world.VSyncCount > 0 ? 1 : 0; // raylib can only wait for one refresh

@@ -26,4 +26,7 @@ public sealed record GameOptions
 
     /// <summary>How the device's network reachability is read; null means the network is taken as reachable.</summary>
     public Platform.INetworkReachability? Reachability { get; init; }
+
+    /// <summary>The game's developer tools are switched on for this run.</summary>
+    public bool Debug { get; init; }
 }

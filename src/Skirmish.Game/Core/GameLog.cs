@@ -10,7 +10,8 @@ public enum GameLogLevel
 }
 
 /// <summary>
-/// The game's few log lines ("Defeat", the ad service's warnings). Written to standard error and raised on
+/// The game's few log lines ("Defeat", the ad service's warnings). Information goes to standard output, as a lost
+/// level is part of play and not a fault; warnings and errors go to standard error. Every line is also raised on
 /// <see cref="Logged"/> so the host and tests can see them.
 /// </summary>
 public static class GameLog
@@ -25,7 +26,8 @@ public static class GameLog
 
     public static void Write(GameLogLevel level, string message)
     {
-        Console.Error.WriteLine(level == GameLogLevel.Info ? message : $"{level}: {message}");
+        if (level == GameLogLevel.Info) Console.Out.WriteLine(message);
+        else Console.Error.WriteLine($"{level}: {message}");
         Logged.Raise(level, message);
     }
 }

@@ -7,6 +7,7 @@ using Skirmish.Game.Economy.Rules;
 using Skirmish.Game.Enemies;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Level;
+using PlayerCharacter = Skirmish.Game.Player.Player;
 
 namespace Skirmish.Game.Debug;
 
@@ -14,10 +15,17 @@ namespace Skirmish.Game.Debug;
 /// The immediate-mode overlay: world jumps, "Clear", forced bonus and boss levels, and once the level has started a
 /// text block of upgrade levels and weapon numbers with "Victory" and "Defeat". Positions are window pixels from the
 /// top-left. Labels and the text are cached, so a steady overlay allocates nothing.
+/// "Clear" erases the whole save, so one click only arms it: the button asks "Sure?" and a second click erases,
+/// no sooner than <see cref="ClearConfirmMinSeconds"/> (a double click is not an answer) and no later than
+/// <see cref="ClearConfirmSeconds"/> (real time: the overlay runs while the game is frozen).
 /// </summary>
 public sealed partial class GameDebug
 {
     private const float ButtonSize = 50f;
+    internal const float ClearConfirmSeconds = 3f;
+    internal const float ClearConfirmMinSeconds = 0.25f;
+    internal const string ClearLabel = "Clear";
+    internal const string ClearConfirmLabel = "Sure?\nClear";
 
     // Composed once: the overlay reads them every frame.
     private static readonly string _damageLevelKey = UpgradeKeys.LevelKey(UpgradeKeys.Damage);
@@ -29,6 +37,7 @@ public sealed partial class GameDebug
     [NotCopied] private DebugStats? _shownStats;
     [NotCopied] private string _statsText = "";
     [NotCopied] private float _statsHeight;
+    [NotCopied] private float _clearArmedAt = float.NegativeInfinity;
 
     private void DrawOverlay()
     {
@@ -40,7 +49,14 @@ public sealed partial class GameDebug
         for (var i = 0; i < worlds; i++)
             if (overlay.Button(new Rect(30f + 60f * i, 150f, ButtonSize, ButtonSize), WorldLabel(i))) progress.SetWorld(i);
 
-        if (overlay.Button(new Rect(30f, 210f, ButtonSize, ButtonSize), "Clear")) ClearProgress(progress);
+        var now = Time.RealTimeSinceStartup;
+        var sinceArmed = now - _clearArmedAt;
+        var armed = sinceArmed <= ClearConfirmSeconds;
+        if (overlay.Button(new Rect(30f, 210f, ButtonSize, ButtonSize), armed ? ClearConfirmLabel : ClearLabel))
+        {
+            if (!armed) _clearArmedAt = now;
+            else if (sinceArmed >= ClearConfirmMinSeconds) ClearProgress(progress);
+        }
         if (overlay.Button(new Rect(90f, 210f, ButtonSize, ButtonSize), "Bonus")) ForceBonusLevel(progress);
         if (overlay.Button(new Rect(150f, 210f, ButtonSize, ButtonSize), "Boss")) ForceBossLevel(progress);
 
@@ -84,7 +100,9 @@ public sealed partial class GameDebug
     private static DebugStats CurrentStats()
     {
         var store = GameStore.Store;
-        var weapon = CurrentWeaponData();
+        var mounted = PlayerCharacter.Instance?.WeaponController?.Switch?.CurrentWeapon;
+        var weapon = mounted?._weaponData ?? CurrentWeaponData();
+        var magazine = mounted?.Magazine ?? weapon?.Magazine;
         return new DebugStats(
             ABTest.Version,
             store.GetInt(_damageLevelKey, 1),
@@ -92,8 +110,8 @@ public sealed partial class GameDebug
             store.GetInt(_ammoLevelKey, 1),
             store.GetInt(_coinsVictoryLevelKey, 1),
             EnemyHealthMultiplier.Multiplier,
-            // Magazines refill to 1 and reload in 1 second, so a weapon at rest reads 1.00/1 on both lines.
-            1f, 1f, 1f, 1f,
+            // A weapon without a magazine yet counts as full and ready, as everywhere else.
+            magazine?.Ammo ?? 1f, magazine?.MaxAmmo ?? 1f, magazine?.CurrentReloadingTime ?? 1f, magazine?.ReloadingTime ?? 1f,
             weapon?.Damage ?? 0f);
     }
 

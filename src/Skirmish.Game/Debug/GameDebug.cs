@@ -6,7 +6,9 @@ namespace Skirmish.Game.Debug;
 /// <summary>
 /// Debug switches on the start-up object. <see cref="DisableAds"/> turns every advertisement off for the run:
 /// interstitial requests run their action at once and rewards that need a rewarded ad are granted at once.
-/// F3 shows and hides the debug overlay (see GameDebug.Overlay.cs) with the frame-rate read-out.
+/// F3 shows and hides the frame-rate read-out and, when the run has the developer tools (<see cref="ToolsEnabled"/>),
+/// the debug overlay (see GameDebug.Overlay.cs) beside it. A player's build has the read-out only: the overlay can
+/// erase the save and rewrite the level counter.
 /// </summary>
 public sealed partial class GameDebug : Behaviour
 {
@@ -19,6 +21,9 @@ public sealed partial class GameDebug : Behaviour
 
     /// <summary>The overlay is on screen. Hidden at launch; kept across level scenes for the rest of the run.</summary>
     public static bool OverlayVisible { get; private set; }
+
+    /// <summary>The developer tools (the overlay's buttons and figures, the video keys) answer in this run; off by default.</summary>
+    public static bool ToolsEnabled { get; private set; }
 
     /// <summary>Authoring: the value <see cref="Init"/> gives to <see cref="DisableAds"/>.</summary>
     public bool DisableAdsAuthored
@@ -36,6 +41,9 @@ public sealed partial class GameDebug : Behaviour
     /// </summary>
     public static void DisableAdsForRun() => DisableAds = true;
 
+    /// <summary>The command line's --debug: the developer tools answer for the rest of the run.</summary>
+    public static void EnableToolsForRun() => ToolsEnabled = true;
+
     /// <summary>Shows or hides the overlay (F3).</summary>
     public static void ToggleOverlay() => OverlayVisible = !OverlayVisible;
 
@@ -43,7 +51,7 @@ public sealed partial class GameDebug : Behaviour
     {
         if (Runtime.Input.KeyPressed(Key.F3)) ToggleOverlay();
         if (_fpsCounter is { } fps && fps.ActiveSelf != OverlayVisible) fps.SetActive(OverlayVisible);
-        if (OverlayVisible) DrawOverlay();
+        if (OverlayVisible && ToolsEnabled) DrawOverlay();
     }
 
     /// <summary>Test isolation.</summary>
@@ -51,5 +59,6 @@ public sealed partial class GameDebug : Behaviour
     {
         DisableAds = false;
         OverlayVisible = false;
+        ToolsEnabled = false;
     }
 }

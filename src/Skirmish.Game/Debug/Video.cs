@@ -7,7 +7,8 @@ namespace Skirmish.Game.Debug;
 
 /// <summary>
 /// Shortcuts for recording footage: C makes the boss call, S brings in the final stage's enemies with the boss
-/// emergence. Without authored references they apply to the level's boss and its last stage.
+/// emergence. Without authored references they apply to the level's boss and its last stage. They are developer
+/// tools and answer only when the run has them (<see cref="GameDebug.ToolsEnabled"/>).
 /// </summary>
 public sealed class Video : Behaviour
 {
@@ -16,6 +17,7 @@ public sealed class Video : Behaviour
 
     protected override void OnUpdate()
     {
+        if (!GameDebug.ToolsEnabled) return;
         var input = Runtime.Input;
         if (input.KeyPressed(Key.C)) BossAnimator?.StartCall();
         if (input.KeyPressed(Key.S)) FinalStage?.ActivateEnemies(StageController.EmergenceBoss);

@@ -40,9 +40,10 @@ internal sealed class DebugLevel : IDisposable
 
     public void Dispose() => Game.Dispose();
 
-    /// <summary>Opens the level the stored counter points at and runs its first frame.</summary>
-    public GameController Open(int level, bool showOverlay = true)
+    /// <summary>Opens the level the stored counter points at and runs its first frame; the run has the developer tools unless told.</summary>
+    public GameController Open(int level, bool showOverlay = true, bool tools = true)
     {
+        if (tools) GameDebug.EnableToolsForRun();
         Game.Store.SetInt(StoreKeys.Level, level);
         Game.Runtime.Scenes.LoadScene("Level_Prepared");
         Game.Host.Step();
@@ -63,6 +64,13 @@ internal sealed class DebugLevel : IDisposable
         var button = Buttons().Single(b => b.Text == label);
         Game.Runtime.InputSource = new ScriptedInput().Tap(Game.Runtime.Time.RealTimeSinceStartup + 0.001f, button.Rect.Center);
         Game.Host.Step();
+    }
+
+    /// <summary>Steps whole frames until <paramref name="seconds"/> of real time have passed.</summary>
+    public void Wait(float seconds)
+    {
+        var until = Game.Runtime.Time.RealTimeSinceStartup + seconds;
+        while (Game.Runtime.Time.RealTimeSinceStartup < until) Game.Host.Step();
     }
 
     public IEnumerable<UiOverlayCommand> Buttons() => Overlay.Commands.Where(c => c.Kind == UiOverlayCommandKind.Button);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skirmish.Engine.Input;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.UI;
@@ -88,7 +89,7 @@ public sealed class GameDebugOverlayTests : IDisposable
     }
 
     [Fact]
-    public void Clear_DeletesEveryKey_AndReloadsFromTheFirstLevel()
+    public void Clear_ConfirmedBySecondClick_DeletesEveryKey_AndReloadsFromTheFirstLevel()
     {
         var store = _level.Game.Store;
         _level.Open(7);
@@ -101,10 +102,40 @@ public sealed class GameDebugOverlayTests : IDisposable
         Assert.All(keys, k => Assert.True(store.HasKey(k), k));
 
         _level.Tap("Clear");
+        Assert.All(keys, k => Assert.True(store.HasKey(k), k));
+        _level.Game.Host.Step();
+        Assert.Contains(GameDebug.ClearConfirmLabel, _level.ButtonLabels());
+
+        _level.Wait(0.5f);
+        _level.Tap(GameDebug.ClearConfirmLabel);
         Assert.All(keys, k => Assert.False(store.HasKey(k), k));
 
         _level.Game.Host.Step();
         Assert.Equal(("Level_Prepared", 0), (_level.ActiveScene, LevelsProgress.Level));
+    }
+
+    [Theory]
+    // A lone click, a double click, and a second click after the question has lapsed: none of them erases.
+    [InlineData(new float[0])]
+    [InlineData(new[] { 0.05f })]
+    [InlineData(new[] { GameDebug.ClearConfirmSeconds + 0.5f })]
+    public void Clear_WithoutAConfirmingClickInTime_KeepsTheSave(float[] secondClicksAfter)
+    {
+        var store = _level.Game.Store;
+        _level.Open(7);
+        store.SetInt(StoreKeys.Currency, 2185);
+
+        _level.Tap("Clear");
+        foreach (var delay in secondClicksAfter)
+        {
+            _level.Wait(delay);
+            _level.Tap(_level.ButtonLabels()[3]);
+        }
+        _level.Wait(GameDebug.ClearConfirmSeconds + 0.5f);
+
+        Assert.Equal((7, 2185), (store.GetInt(StoreKeys.Level), store.GetInt(StoreKeys.Currency)));
+        Assert.Equal("Level_Prepared", _level.ActiveScene);
+        Assert.Equal("Clear", _level.ButtonLabels()[3]);
     }
 
     [Theory]
@@ -138,6 +169,26 @@ public sealed class GameDebugOverlayTests : IDisposable
         Assert.Equal((true, 1, storedLevel), (controller.GameOver, over, _level.Game.Store.GetInt(StoreKeys.Level)));
         _level.Game.Host.Step();
         Assert.DoesNotContain(button, _level.ButtonLabels());
+    }
+
+    [Fact]
+    public void WithoutTheDeveloperTools_F3DrawsNoOverlay_AndTapsOnItsPlacesChangeNothing()
+    {
+        var store = _level.Game.Store;
+        var controller = _level.Open(7, showOverlay: false, tools: false);
+        store.SetInt(StoreKeys.Currency, 2185);
+        _level.Press(Key.F3);
+        _level.Game.Host.Step();
+        Assert.True(GameDebug.OverlayVisible);
+        Assert.Empty(_level.Overlay.Commands);
+
+        foreach (var place in new[] { new Vector2(55f, 175f), new Vector2(55f, 235f), new Vector2(115f, 235f), new Vector2(175f, 235f) })
+        {
+            _level.Game.Runtime.InputSource = new ScriptedInput().Tap(_level.Game.Runtime.Time.RealTimeSinceStartup + 0.001f, place);
+            _level.Game.Host.Step(2);
+        }
+
+        Assert.Equal((7, 2185, false), (store.GetInt(StoreKeys.Level), store.GetInt(StoreKeys.Currency), controller.GameOver));
     }
 
     [Fact]

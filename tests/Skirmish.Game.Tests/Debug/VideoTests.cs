@@ -44,6 +44,7 @@ public sealed class VideoTests : IDisposable
     [Fact]
     public void C_MakesTheBossCall_AndSBringsInTheFinalStagesEnemies()
     {
+        GameDebug.EnableToolsForRun();
         Assert.False(_bossRig.GetBool("Call"));
         Assert.False(_finalStage.IsActive);
 
@@ -53,5 +54,15 @@ public sealed class VideoTests : IDisposable
 
         Press(Key.S);
         Assert.True(_finalStage.IsActive);
+    }
+
+    [Fact]
+    public void WithoutTheDeveloperTools_CAndSDoNothing()
+    {
+        Press(Key.C);
+        Press(Key.S);
+
+        Assert.False(_bossRig.GetBool("Call"));
+        Assert.False(_finalStage.IsActive);
     }
 }

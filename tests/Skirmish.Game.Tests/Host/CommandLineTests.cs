@@ -21,6 +21,8 @@ public sealed class CommandLineTests
         { "--no-ads --autoplay --levels 3", new HostOptions { NoAds = true, Autoplay = true, Levels = 3 } },
         { "--offline", new HostOptions { Offline = true } },
         { "--headless --offline --frames 5", new HostOptions { Headless = true, Offline = true, Frames = 5 } },
+        { "--levels 2 --autoplay", new HostOptions { Autoplay = true, Levels = 2 } },
+        { "--debug", new HostOptions { Debug = true } },
     };
 
     [Theory]
@@ -54,6 +56,9 @@ public sealed class CommandLineTests
     [InlineData("--frames 0", "--frames expects a positive whole number, got '0'")]
     [InlineData("--frames 1.5", "--frames expects a positive whole number")]
     [InlineData("--levels 0", "--levels expects a positive whole number")]
+    [InlineData("--levels 3", "--levels counts the bot's levels; it needs --autoplay")]
+    [InlineData("--headless --levels 3", "--levels counts the bot's levels; it needs --autoplay")]
+    [InlineData("--debug=1", "--debug takes no value")]
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--save=", "--save needs a file path")]
     [InlineData("--frames 5 --screenshot shot.jpg", "--screenshot expects a path ending in .png")]
@@ -87,8 +92,13 @@ public sealed class CommandLineTests
     [InlineData("--offline")]
     [InlineData("--autoplay")]
     [InlineData("--levels N")]
+    [InlineData("--debug")]
     [InlineData("--help")]
     public void Usage_ListsEveryOption(string option) => Assert.Contains($"  {option}", CommandLine.Usage.Replace("-h, --help", "--help"));
+
+    [Fact]
+    public void Usage_NamesTheExitCodeOfAScreenshotThatWasNotWritten() =>
+        Assert.Contains("6 --screenshot not written", CommandLine.Usage);
 
     private static string[] Split(string commandLine) => commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 }

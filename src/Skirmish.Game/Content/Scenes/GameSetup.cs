@@ -19,6 +19,7 @@ public static class GameSetup
         }
         var content = GameContent.Load(options.NoAds);
         if (options.NoAds) Debug.GameDebug.DisableAdsForRun();
+        if (options.Debug) Debug.GameDebug.EnableToolsForRun();
         RegisterScenes(runtime, content, options);
         runtime.Scenes.LoadScene(SceneNames.Start);
         return true;
