@@ -20,8 +20,8 @@ public sealed class PlayerHealthHud : Behaviour
     internal UiImage? _lowGlow;
     internal UiImage[] _vignette = [];
     internal GameObject? _cause;
-    internal CameraShakeSettings _hitShake = new(true, 1.4f, 8f, 0f, 0.3f);
-    internal float _flashAlpha = 0.75f;
+    internal CameraShakeSettings _hitShake = new(true, 0.9f, 6f, 0f, 0.25f);
+    internal float _flashAlpha = 0.6f;
     internal float _lowAlpha = 0.4f;
 
     [NotCopied] private readonly HurtFeedback _feedback = new();

@@ -25,7 +25,8 @@ internal static class PlayerHealthUi
     public static PlayerHealthHud Build(GameObject gamePanel)
     {
         var strips = Vignette(gamePanel);
-        var bar = UiKit.Node(gamePanel, BarName, new Vector2(0.5f, 0f), new Vector2(0f, 272f), new Vector2(340f, 56f));
+        // Above the first weapon slots, on the left: the gun in view takes the lower right.
+        var bar = UiKit.Node(gamePanel, BarName, new Vector2(0f, 0f), new Vector2(200f, 272f), new Vector2(340f, 56f));
         var glow = UiKit.Image(bar, "LowGlow", new Vector2(0.5f), new Vector2(10f, 0f), new Vector2(330f, 50f), UiShape.RoundedRect,
             _hurt.WithAlpha(0f), 25f);
         var track = UiKit.Image(bar, "Track", new Vector2(0.5f), new Vector2(14f, 0f), new Vector2(300f, 30f), UiShape.RoundedRect,
