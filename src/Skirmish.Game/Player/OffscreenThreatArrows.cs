@@ -36,10 +36,13 @@ public sealed class OffscreenThreatArrows : Behaviour
         var stages = StageController.Instance?.Stages;
         if (camera is not null && player is not null && stages is not null)
         {
-            foreach (var stage in stages)
+            // Index loops: these are read-only list views, whose enumerators would be boxed every frame.
+            for (var s = 0; s < stages.Count; s++)
             {
+                var stage = stages[s];
                 if (!stage.IsActive || stage.IsCompleted) continue;
-                foreach (var enemy in stage.Enemies) Consider(enemy, camera, player.Position);
+                var enemies = stage.Enemies;
+                for (var e = 0; e < enemies.Count; e++) Consider(enemies[e], camera, player.Position);
             }
         }
         for (var i = _shown; i < _arrows.Length; i++)
