@@ -65,7 +65,8 @@ internal static class RenderProbe
     /// <summary>The pixels of a texture as it was uploaded (row 0 at the top for pictures, at the bottom for render targets).</summary>
     public static ProbeImage ReadTexture(Texture2D texture) => Read(LoadImageFromTexture(texture), null);
 
-    private static ProbeImage Grab(string? pngPath) => Read(LoadImageFromScreen(), pngPath);
+    /// <summary>The pixels of the frame drawn so far (flush the batch first); saved as PNG when a path is given.</summary>
+    public static ProbeImage Grab(string? pngPath) => Read(LoadImageFromScreen(), pngPath);
 
     private static unsafe ProbeImage Read(Image screen, string? pngPath)
     {

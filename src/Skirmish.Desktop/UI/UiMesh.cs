@@ -22,6 +22,9 @@ internal sealed class UiMesh
 
     public UiPaint Paint { get; set; } = UiPaint.Solid(Engine.UI.UiColor.White);
 
+    /// <summary>Paints what follows in greys (a switched-off control); set per graphic by the renderer.</summary>
+    public bool Greyed { get; set; }
+
     public void Begin(in Matrix3x2 toScreen, uint textureId)
     {
         _toScreen = toScreen;
@@ -160,6 +163,8 @@ internal sealed class UiMesh
     private void Emit(in UiVertex v)
     {
         var p = Vector2.Transform(v.Position, _toScreen);
-        UiRlgl.Vertex(UiPaint.ToRaylib(Paint.At(v.Position.Y), v.Coverage), v.Uv.X, v.Uv.Y, p.X, p.Y);
+        var colour = Paint.At(v.Position.Y);
+        if (Greyed) colour = UiPaint.Grey(colour);
+        UiRlgl.Vertex(UiPaint.ToRaylib(colour, v.Coverage), v.Uv.X, v.Uv.Y, p.X, p.Y);
     }
 }

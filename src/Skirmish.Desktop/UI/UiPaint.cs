@@ -32,6 +32,14 @@ internal readonly struct UiPaint
 
     private float YTop => _inverseHeight == 0f ? _yBottom : _yBottom + 1f / _inverseHeight;
 
+    /// <summary>The colour's brightness as a grey, pulled toward a flat mid grey so a switched-off control looks muted.</summary>
+    public static UiColor Grey(UiColor c)
+    {
+        var luminance = 0.299f * c.R + 0.587f * c.G + 0.114f * c.B;
+        var grey = luminance + (0.55f - luminance) * 0.3f;
+        return new UiColor(grey, grey, grey, c.A);
+    }
+
     public static Color ToRaylib(UiColor c, float coverage) => new(
         ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A * coverage));
 

@@ -65,6 +65,7 @@ internal sealed class UiRenderer : IDisposable
             var graphics = canvases[c].Graphics;
             for (var i = 0; i < graphics.Count; i++)
             {
+                _mesh!.Greyed = graphics[i].Greyed;
                 switch (graphics[i])
                 {
                     case UiImage image: _images!.Draw(image, image.Layout, density); break;
@@ -72,6 +73,7 @@ internal sealed class UiRenderer : IDisposable
                 }
             }
         }
+        _mesh!.Greyed = false;
         _overlay!.Draw(ui.Overlay, density);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();

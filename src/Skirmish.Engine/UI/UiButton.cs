@@ -5,7 +5,7 @@ namespace Skirmish.Engine.UI;
 /// <summary>A selectable that runs <see cref="OnClick"/> when tapped (down and up over it) while interactable.</summary>
 public sealed class UiButton : UiSelectable, IUiPointerClickHandler
 {
-    public UiButton() => PressScale = 0.94f;
+    public UiButton() => PressScale = 0.9f;
 
     public UiCallbackList OnClick { get; private set; } = new();
 

@@ -23,6 +23,13 @@ public abstract class UiGraphic : Component
     [field: NotCopied]
     public UiColor Tint { get; set; } = UiColor.White;
 
+    /// <summary>
+    /// Under a selectable that is not interactable (itself included), as of the last layout pass: the drawer paints
+    /// it in greys, label and icon too, so a control that cannot act reads as switched off.
+    /// </summary>
+    [field: NotCopied]
+    public bool Greyed { get; internal set; }
+
     /// <summary>What the drawer paints: colour × tint.</summary>
     public UiColor DrawColor => Color * Tint;
 

@@ -25,9 +25,10 @@ public sealed partial class UiSystem
             if (!canvas.IsActiveAndEnabled || IsNested(canvas)) continue;
             if (!LayoutRoot(canvas, screenSize, out var root)) continue;
             canvas.IsVisible = true;
-            AddGraphics(canvas.GameObject, root, canvas);
+            var greyed = IsSwitchedOff(canvas.GameObject, false);
+            AddGraphics(canvas.GameObject, root, canvas, greyed);
             var children = canvas.Transform.Children;
-            for (var i = 0; i < children.Count; i++) Arrange(children[i], root, canvas);
+            for (var i = 0; i < children.Count; i++) Arrange(children[i], root, canvas, greyed);
             InsertSorted(canvas);
         }
     }
@@ -84,23 +85,35 @@ public sealed partial class UiSystem
         return true;
     }
 
-    private static void Arrange(Transform node, in UiLayout parent, Canvas canvas)
+    private static void Arrange(Transform node, in UiLayout parent, Canvas canvas, bool greyed)
     {
         var gameObject = node.GameObject;
         if (!gameObject.ActiveSelf || gameObject.IsDestroyed) return;
         var rect = gameObject.GetComponent<UiRect>();
         var layout = rect is null ? parent : rect.Arrange(parent.LocalRect, parent.ToScreen);
-        AddGraphics(gameObject, layout, canvas);
+        greyed = IsSwitchedOff(gameObject, greyed);
+        AddGraphics(gameObject, layout, canvas, greyed);
         var children = node.Children;
-        for (var i = 0; i < children.Count; i++) Arrange(children[i], layout, canvas);
+        for (var i = 0; i < children.Count; i++) Arrange(children[i], layout, canvas, greyed);
     }
 
-    private static void AddGraphics(GameObject gameObject, in UiLayout layout, Canvas canvas)
+    /// <summary>A non-interactable selectable greys itself and everything under it.</summary>
+    private static bool IsSwitchedOff(GameObject gameObject, bool inherited)
+    {
+        if (inherited) return true;
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is UiSelectable { Interactable: false } selectable && selectable.IsActiveAndEnabled) return true;
+        return false;
+    }
+
+    private static void AddGraphics(GameObject gameObject, in UiLayout layout, Canvas canvas, bool greyed)
     {
         var components = gameObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not UiGraphic graphic || !graphic.IsActiveAndEnabled) continue;
+            graphic.Greyed = greyed;
             graphic.SetLayout(layout, canvas);
             canvas.DrawList.Add(graphic);
         }

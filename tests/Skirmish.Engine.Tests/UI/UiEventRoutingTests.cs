@@ -202,6 +202,26 @@ public sealed class UiEventRoutingTests : IDisposable
         Assert.Equal(button.Colors.Disabled, image.Tint);
     }
 
+    [Fact]
+    public void NonInteractableButton_GreysItsFaceAndEverythingOnIt_UntilItCanActAgain()
+    {
+        var button = UiFixture.Button(_canvas, "play", Vector2.Zero, new Vector2(200f, 100f), _log);
+        var label = new GameObject("label", button.Transform).AddComponent<UiText>(t => t.Text = "PLAY");
+        var image = button.GetComponent<UiImage>()!;
+        var beside = UiFixture.Button(_canvas, "other", new Vector2(0f, 300f), new Vector2(200f, 100f), _log);
+        _f.Frame();
+        Assert.False(image.Greyed || label.Greyed);
+
+        button.Interactable = false;
+        _f.Frame();
+        Assert.True(image.Greyed && label.Greyed);
+        Assert.False(beside.GetComponent<UiImage>()!.Greyed);
+
+        button.Interactable = true;
+        _f.Frame();
+        Assert.False(image.Greyed || label.Greyed);
+    }
+
     /// <summary>Takes presses and clicks but not drags.</summary>
     private sealed class PressLogger : Component, IUiPointerDownHandler, IUiPointerUpHandler, IUiPointerClickHandler
     {

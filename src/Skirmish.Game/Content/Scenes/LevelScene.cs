@@ -80,6 +80,7 @@ internal static class LevelScene
         });
         ui.Wire(controller.GetComponent<GameController>()!);
         ui.PauseButton.OnClick.Add(pause.Open);
+        PlayerHealthUi.Build(ui.GamePanel);
         WeaponsHud.Build(ui.GamePanel, weapons.Activator);
         OnboardingUi.BuildPrompts(weapons.Switch);
         BuildPublisherLinks();

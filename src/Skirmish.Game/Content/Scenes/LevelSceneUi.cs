@@ -180,8 +180,10 @@ internal sealed class LevelSceneUi
         var card = Card(DefeatPanel, "Card", new Vector2(600f, 600f));
         UiKit.Image(card, "Skull", new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(150f), UiShape.Heart, UiStyle.Danger);
         UiKit.Label(card, "Title", "DEFEATED", new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(540f, 110f), 84f, UiStyle.Danger);
-        UiKit.Label(card, "Hint", "Skip this level or try again", new Vector2(0.5f, 1f), new Vector2(0f, -230f), new Vector2(540f, 60f),
-            34f, UiColor.White, bold: false);
+        UiKit.Label(card, "Cause", Skirmish.Game.Player.PlayerHealthHud.DefeatCause, new Vector2(0.5f, 1f), new Vector2(0f, -205f),
+            new Vector2(540f, 50f), 38f, UiColor.White);
+        UiKit.Label(card, "Hint", "Skip this level or try again", new Vector2(0.5f, 1f), new Vector2(0f, -258f), new Vector2(540f, 46f),
+            30f, UiColor.White.WithAlpha(0.8f), bold: false);
         var skip = UiKit.Button(card, "Skip", "SKIP", new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(380f, 120f),
             UiStyle.Purple, UiStyle.Purple.Shade(0.65f), static () => { }, 56f);
         UiKit.Image(skip.GameObject, "AdBadge", new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(64f), UiShape.Play, UiStyle.Gold);

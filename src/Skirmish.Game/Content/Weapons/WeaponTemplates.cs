@@ -54,6 +54,8 @@ public sealed class WeaponTemplates
         var data = entry.Data;
         var root = GameObject.CreateTemplate("Weapon_" + data.Id);
         var kit = WeaponModels.Build(root.Transform, data.Id);
+        // The model is drawn by the weapon camera; what leaves the gun (flash, flame, beam, glove) stays in the world.
+        kit.Model.GameObject.SetLayerRecursively(WeaponViewCamera.Layer);
         root.AddComponent<Animator>(a => a.Controller = WeaponAnimations.For(data.Id, entry.Kind));
         var feedback = root.AddComponent<WeaponFeedback>(f =>
         {
@@ -212,7 +214,8 @@ public sealed class WeaponTemplates
 
     private static ParticleSystem FlameStream(Transform muzzle, Color color)
     {
-        var flame = new GameObject("Flame", muzzle);
+        // The stream reaches far into the world: it is drawn there, behind what it passes, not over it.
+        var flame = new GameObject("Flame", muzzle) { Layer = EnemyLayers.Default };
         return flame.AddComponent<ParticleSystem>(p =>
         {
             p.PlayOnEnable = false;

@@ -49,6 +49,7 @@ public static class WeaponsRig
         if (cameraObject.GetComponent<CameraConstantWidth>() is null) cameraObject.AddComponent<CameraConstantWidth>();
         if (cameraObject.GetComponent<FOVController>() is null) cameraObject.AddComponent<FOVController>();
         if (cameraObject.GetComponent<CameraShaker>() is null) cameraObject.AddComponent<CameraShaker>();
+        if (camera.Transform.Find(WeaponViewCamera.Name) is null) WeaponViewCamera.Build(camera);
 
         var holder = new GameObject(HolderName, camera.Transform);
         holder.AddComponent<Animator>(a => a.Controller = WeaponAnimations.Holder());
