@@ -36,11 +36,21 @@ public sealed class ExitStatusProcessTests : IDisposable
     [Fact]
     public void ALostLevel_IsReportedOnStandardOutput_NotAsAnError()
     {
-        // The bot loses the boss level of this seed once before winning it.
-        var (code, output, error) = new DesktopProcess(_folder).Run("--headless --autoplay --no-ads --levels 6 --seed 1");
+        // Far into the game with the starter weapon the bot is overwhelmed before it wins a level.
+        var game = new DesktopProcess(_folder);
+        var save = Path.Combine(_folder, "far.db");
+        Assert.Equal(0, game.Run($"--headless --frames 5 --save {save}").Code);
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={save};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "INSERT OR REPLACE INTO kv (key, type, int_value) VALUES ('Level', 0, 400);";
+            command.ExecuteNonQuery();
+        }
+
+        var (code, output, error) = game.Run($"--headless --autoplay --no-ads --levels 2 --seed 1 --save {save}");
 
         Assert.True(code == 0, error);
-        Assert.Contains("Boss defeat", output);
         Assert.Contains("\nDefeat\n", output.ReplaceLineEndings("\n"));
         Assert.DoesNotContain("Defeat", error);
     }
