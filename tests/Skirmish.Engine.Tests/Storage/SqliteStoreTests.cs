@@ -143,8 +143,6 @@ public sealed class SqliteStoreTests : IDisposable
         { "another program's database", path => CreateDatabase(path, "CREATE TABLE users (id INTEGER PRIMARY KEY, name TEXT);") },
         { "our id, wrong columns", path => CreateDatabase(path,
             "CREATE TABLE kv (key TEXT PRIMARY KEY, value BLOB); PRAGMA application_id = 1397445197;") },
-        { "edited row out of range", path => CreateDatabase(WriteValidStore(path),
-            "INSERT INTO kv VALUES ('Currency', 0, 99999999999, NULL);") },
     };
 
     [Theory]
@@ -280,14 +278,14 @@ public sealed class SqliteStoreTests : IDisposable
         }
     }
 
-    private static object? Query(SqliteConnection connection, string sql)
+    internal static object? Query(SqliteConnection connection, string sql)
     {
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         return command.ExecuteScalar();
     }
 
-    private static string WriteValidStore(string path)
+    internal static string WriteValidStore(string path)
     {
         if (File.Exists(path)) File.Delete(path);
         using var store = new SqliteStore(path, new ManualClock(0), TextWriter.Null);
@@ -295,13 +293,13 @@ public sealed class SqliteStoreTests : IDisposable
         return path;
     }
 
-    private static void Truncate(string path, long length)
+    internal static void Truncate(string path, long length)
     {
         using var stream = new FileStream(path, FileMode.Open);
         stream.SetLength(length);
     }
 
-    private static void CreateDatabase(string path, string sql)
+    internal static void CreateDatabase(string path, string sql)
     {
         using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
         connection.Open();
