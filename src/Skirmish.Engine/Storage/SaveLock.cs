@@ -8,7 +8,10 @@ namespace Skirmish.Engine.Storage;
 /// </summary>
 internal sealed class SaveLock : IDisposable
 {
-    // ERROR_SHARING_VIOLATION / ERROR_LOCK_VIOLATION: what .NET reports when the lock is held elsewhere.
+    // What .NET reports when the lock is held elsewhere: the errno of a refused flock on Unix (EWOULDBLOCK: 11 on
+    // Linux, 35 on macOS), ERROR_SHARING_VIOLATION / ERROR_LOCK_VIOLATION on Windows.
+    private const int LinuxWouldBlock = 11;
+    private const int MacWouldBlock = 35;
     private const int SharingViolation = 32;
     private const int LockViolation = 33;
 
@@ -29,7 +32,7 @@ internal sealed class SaveLock : IDisposable
         {
             return new SaveLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.None));
         }
-        catch (IOException e) when ((e.HResult & 0xFFFF) is SharingViolation or LockViolation)
+        catch (IOException e) when (IsHeldElsewhere(e))
         {
             throw new SaveInUseException(savePath, e);
         }
@@ -40,4 +43,8 @@ internal sealed class SaveLock : IDisposable
     }
 
     public void Dispose() => _file.Dispose();
+
+    private static bool IsHeldElsewhere(IOException e) => OperatingSystem.IsWindows()
+        ? (e.HResult & 0xFFFF) is SharingViolation or LockViolation
+        : e.HResult == (OperatingSystem.IsMacOS() ? MacWouldBlock : LinuxWouldBlock);
 }

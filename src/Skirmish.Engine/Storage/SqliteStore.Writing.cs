@@ -18,6 +18,9 @@ public sealed partial class SqliteStore
     /// <summary>Tests: caps the file at <paramref name="pages"/> pages, so writes past it fail as on a full disk.</summary>
     internal void LimitPages(long pages) => Scalar(_connection, $"PRAGMA max_page_count = {pages};");
 
+    /// <summary>Tests: the file's current size in pages.</summary>
+    internal long PageCount() => Convert.ToInt64(Scalar(_connection, "PRAGMA page_count;"), System.Globalization.CultureInfo.InvariantCulture);
+
     private void Flush(string what)
     {
         if (!HasUnsavedChanges) return;

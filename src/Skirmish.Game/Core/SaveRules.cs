@@ -15,13 +15,14 @@ public sealed class SaveRules : IStoredValueRules
     /// <summary>Weapon slots are 0 to 3; the last one is never remembered as the current slot.</summary>
     public const int LastSlot = 3;
 
-    public static readonly SaveRules Instance = new();
-
     private static readonly StoredKeyRule _presence = StoredKeyRule.Presence();
     private static readonly StoredKeyRule _slot = StoredKeyRule.Integer(0, LastSlot, fallback: null);
     private static readonly StoredKeyRule _schemeParts = StoredKeyRule.Counter(0, fallback: 0);
     private static readonly StoredKeyRule _upgradeLevel = StoredKeyRule.Counter(1, fallback: 1);
     private static readonly StoredKeyRule _switch = StoredKeyRule.Integer(0, 1, fallback: 1);
+
+    // After the shared rules above: static fields initialise in order, and the table below reads them.
+    public static readonly SaveRules Instance = new();
 
     private readonly Dictionary<string, StoredKeyRule> _exact = new(StringComparer.Ordinal)
     {
