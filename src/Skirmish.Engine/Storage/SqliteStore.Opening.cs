@@ -174,9 +174,21 @@ public sealed partial class SqliteStore
             using var reader = command.ExecuteReader();
             while (reader.Read()) columns.Add(reader.GetString(0));
         }
-        if (columns.SequenceEqual(_expectedColumns)) return true;
-        if (version > SchemaVersion) throw new SaveTooNewException(Path, version, SchemaVersion);
-        throw new InvalidDataException($"unexpected table layout ({string.Join(", ", columns)})");
+        if (!columns.SequenceEqual(_expectedColumns))
+        {
+            if (version > SchemaVersion) throw new SaveTooNewException(Path, version, SchemaVersion);
+            throw new InvalidDataException($"unexpected table layout ({string.Join(", ", columns)})");
+        }
+        // The writes rely on the key being the table's key; a trigger would change what they do.
+        if (Convert.ToInt64(Scalar(connection, "SELECT pk FROM pragma_table_info('kv') WHERE name = 'key';"), CultureInfo.InvariantCulture) != 1)
+            throw new InvalidDataException("its table has no unique key");
+        if (Scalar(connection, "SELECT group_concat(name, ', ') FROM sqlite_schema WHERE type = 'trigger';") is string triggers)
+            throw new InvalidDataException($"it holds triggers ({triggers})");
+        // A newer version may add objects of its own; ours has none besides the table.
+        if (version <= SchemaVersion
+            && Scalar(connection, "SELECT group_concat(name, ', ') FROM sqlite_schema WHERE name <> 'kv' AND name NOT LIKE 'sqlite_%';") is string extra)
+            throw new InvalidDataException($"it holds objects a save does not have ({extra})");
+        return true;
     }
 
     private static object? Scalar(SqliteConnection connection, string sql)

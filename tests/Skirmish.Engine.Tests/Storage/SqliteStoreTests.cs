@@ -143,6 +143,12 @@ public sealed class SqliteStoreTests : IDisposable
         { "another program's database", path => CreateDatabase(path, "CREATE TABLE users (id INTEGER PRIMARY KEY, name TEXT);") },
         { "our id, wrong columns", path => CreateDatabase(path,
             "CREATE TABLE kv (key TEXT PRIMARY KEY, value BLOB); PRAGMA application_id = 1397445197;") },
+        { "our columns, no unique key", path => CreateDatabase(path,
+            "CREATE TABLE kv (key TEXT, type INTEGER, int_value INTEGER, text_value TEXT); " +
+            "INSERT INTO kv VALUES ('Level', 0, 3, NULL), ('Level', 0, -3, NULL); PRAGMA application_id = 1397445197;") },
+        { "a trigger that empties the table", path => CreateDatabase(WriteValidStore(path),
+            "CREATE TRIGGER wipe AFTER UPDATE ON kv BEGIN DELETE FROM kv; END;") },
+        { "a table a save does not have", path => CreateDatabase(WriteValidStore(path), "CREATE TABLE extra (x);") },
     };
 
     [Theory]
