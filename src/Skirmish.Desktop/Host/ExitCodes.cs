@@ -10,6 +10,12 @@ public static class ExitCodes
     /// <summary>Unknown option or bad value.</summary>
     public const int Usage = 2;
 
+    /// <summary>Another copy of the game (or another program) holds the save file.</summary>
+    public const int SaveInUse = 4;
+
+    /// <summary>The save file was written by a newer version in a form this one cannot read; it is left untouched.</summary>
+    public const int SaveTooNew = 7;
+
     /// <summary>The PNG asked for with --screenshot could not be written.</summary>
     public const int ScreenshotFailed = 6;
 }

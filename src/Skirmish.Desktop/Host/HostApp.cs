@@ -2,6 +2,7 @@ using Skirmish.Engine;
 using Skirmish.Engine.Hosting;
 using Skirmish.Engine.Physics;
 using Skirmish.Engine.Platform;
+using Skirmish.Engine.Storage;
 
 namespace Skirmish.Desktop.Host;
 
@@ -33,20 +34,34 @@ public static class HostApp
         if (host.Seed is { } seed) PhysicsDeterminism.TryFixHashSeed(unchecked((uint)seed));
         var game = ResolveGameOptions(host, getEnvironment);
         if (game.Autoplay && bootstrap is not null) bootstrap = WithAutoplay(bootstrap, output);
-        if (host.Headless)
-        {
-            // No desktop to open pages on: say what would have opened.
-            PlatformInfo.UrlOpener = PlatformInfo.PrintingOpener(output);
-            return HeadlessRunner.Run(host, game, bootstrap, output);
-        }
-        if (!Display.IsAvailable(getEnvironment))
+        if (!host.Headless && !Display.IsAvailable(getEnvironment))
         {
             error.WriteLine(Display.MissingMessage);
             return ExitCodes.NoDisplay;
         }
-        var settings = new HostSettings();
-        if (host.Fps is { } fps) settings = settings with { TargetFrameRate = fps };
-        return new WindowHost(host, game, settings, output, error, getEnvironment).Run(bootstrap);
+        try
+        {
+            if (host.Headless)
+            {
+                // No desktop to open pages on: say what would have opened.
+                PlatformInfo.UrlOpener = PlatformInfo.PrintingOpener(output);
+                return HeadlessRunner.Run(host, game, bootstrap, output);
+            }
+            var settings = new HostSettings();
+            if (host.Fps is { } fps) settings = settings with { TargetFrameRate = fps };
+            return new WindowHost(host, game, settings, output, error, getEnvironment).Run(bootstrap);
+        }
+        // The save is opened by the game's start; these two stop the run before anything could be written.
+        catch (SaveInUseException e)
+        {
+            error.WriteLine($"Skirmish: {e.Message}");
+            return ExitCodes.SaveInUse;
+        }
+        catch (SaveTooNewException e)
+        {
+            error.WriteLine($"Skirmish: {e.Message}");
+            return ExitCodes.SaveTooNew;
+        }
     }
 
     /// <summary>Puts the bot in front of the input once the game has opened; it reports each level and quits after --levels.</summary>

@@ -9,6 +9,10 @@ public sealed partial class SqliteStore
     private const int ApplicationId = 0x534B524D;
     private const int SchemaVersion = 1;
 
+    // Seconds SQLite waits for a lock another program holds before giving up: long enough for a passing reader,
+    // short enough that start-up never stalls.
+    private const int BusyTimeoutSeconds = 1;
+
     private const string CreateTable =
         "CREATE TABLE IF NOT EXISTS kv (" +
         "key TEXT PRIMARY KEY NOT NULL, " +
@@ -38,6 +42,10 @@ public sealed partial class SqliteStore
         {
             return OpenValidated();
         }
+        catch (SqliteException e) when (IsBusy(e))
+        {
+            throw new SaveInUseException(Path, e);
+        }
         catch (SqliteException e) when (IsDamage(e))
         {
             reason = e.Message.TrimEnd('.');
@@ -51,7 +59,13 @@ public sealed partial class SqliteStore
             throw Unavailable(e);
         }
 
-        MoveAside(reason);
+        var target = MoveAside(reason);
+        var restored = RestoreLastGood();
+        _log.WriteLine(restored is { } copy
+            ? $"Save: '{Path}' is not a valid store ({reason}); moved it to '{target}' and restored the last good copy " +
+              $"'{copy.Path}', saved {copy.SavedUtc.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)} UTC " +
+              "(progress made after that is lost)."
+            : $"Save: '{Path}' is not a valid store ({reason}); moved it to '{target}' and started a fresh one (no good copy to restore).");
         try
         {
             return OpenValidated();
@@ -69,44 +83,83 @@ public sealed partial class SqliteStore
     private static bool IsDamage(SqliteException e) => e.SqliteErrorCode is SQLitePCL.raw.SQLITE_CORRUPT
         or SQLitePCL.raw.SQLITE_NOTADB or SQLitePCL.raw.SQLITE_FORMAT;
 
-    private SqliteConnection OpenValidated()
-    {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+    private static bool IsBusy(SqliteException e) => e.SqliteErrorCode is SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED;
+
+    private static string ConnectionString(string path, SqliteOpenMode mode = SqliteOpenMode.ReadWriteCreate) =>
+        new SqliteConnectionStringBuilder
         {
-            DataSource = Path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
+            DataSource = path,
+            Mode = mode,
             // One long-lived connection; no pool, so closing really releases the file (it may be moved aside).
             Pooling = false,
-        }.ToString());
+            DefaultTimeout = BusyTimeoutSeconds,
+        }.ToString();
+
+    private SqliteConnection OpenValidated()
+    {
+        var connection = new SqliteConnection(ConnectionString(Path));
         try
         {
             connection.Open();
             // Everything is read and checked before the first write, so a file moved aside is exactly as it was found.
             CheckIntegrity(connection);
-            if (HasTable(connection)) LoadValues(connection);
+            var version = Convert.ToInt64(Scalar(connection, "PRAGMA user_version;"), CultureInfo.InvariantCulture);
+            if (HasTable(connection, version)) LoadValues(connection);
             Scalar(connection, "PRAGMA journal_mode = WAL;");
             Scalar(connection, "PRAGMA synchronous = FULL;");
+            // Take the write lock once now: a program holding the file shows up here, not as a failed save later.
+            using (var probe = connection.BeginTransaction()) probe.Commit();
             Scalar(connection, CreateTable);
             Scalar(connection, $"PRAGMA application_id = {ApplicationId};");
-            Scalar(connection, $"PRAGMA user_version = {SchemaVersion};");
+            // A newer version's file that this one can read keeps its number: marking it down would make that
+            // version take its own save for an old one.
+            if (version < SchemaVersion) Scalar(connection, $"PRAGMA user_version = {SchemaVersion};");
             return connection;
         }
         catch
         {
             _values.Clear();
+            _pending.Clear();
             connection.Dispose();
             throw;
         }
     }
 
+    /// <summary>
+    /// The full check: quick_check skips index order and content, so a file whose keys are out of order passes it and
+    /// then loses or duplicates keys on later writes. A row that merely breaks the table's CHECK or NOT NULL rule is
+    /// a bad value, not a damaged file: the key rules deal with it, the other keys are kept.
+    /// </summary>
     private static void CheckIntegrity(SqliteConnection connection)
     {
-        var result = Scalar(connection, "PRAGMA quick_check;") as string;
-        if (result != "ok") throw new InvalidDataException($"integrity check failed: {result}");
+        if (!IsIntact(connection, out var result)) throw new InvalidDataException($"integrity check failed: {result}");
     }
 
-    /// <summary>False for a new, empty file; true when it holds our table; throws for anything else.</summary>
-    private static bool HasTable(SqliteConnection connection)
+    private static bool IsIntact(SqliteConnection connection, out string? result)
+    {
+        result = null;
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA integrity_check(100);";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            var line = reader.GetString(0);
+            if (line == "ok") return true;
+            if (IsRowRuleBreach(line)) continue;
+            result = line;
+            return false;
+        }
+        return true;
+    }
+
+    private static bool IsRowRuleBreach(string line) =>
+        line == "CHECK constraint failed in kv" || line == "NULL value in kv.type";
+
+    /// <summary>
+    /// False for a new, empty file; true when it holds our table; throws <see cref="InvalidDataException"/> for
+    /// anything else, or <see cref="SaveTooNewException"/> for a newer version's file laid out differently.
+    /// </summary>
+    private bool HasTable(SqliteConnection connection, long version)
     {
         var tables = Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE name NOT LIKE 'sqlite_%';"),
             CultureInfo.InvariantCulture);
@@ -122,55 +175,20 @@ public sealed partial class SqliteStore
             while (reader.Read()) columns.Add(reader.GetString(0));
         }
         if (!columns.SequenceEqual(_expectedColumns))
+        {
+            if (version > SchemaVersion) throw new SaveTooNewException(Path, version, SchemaVersion);
             throw new InvalidDataException($"unexpected table layout ({string.Join(", ", columns)})");
+        }
+        // The writes rely on the key being the table's key; a trigger would change what they do.
+        if (Convert.ToInt64(Scalar(connection, "SELECT pk FROM pragma_table_info('kv') WHERE name = 'key';"), CultureInfo.InvariantCulture) != 1)
+            throw new InvalidDataException("its table has no unique key");
+        if (Scalar(connection, "SELECT group_concat(name, ', ') FROM sqlite_schema WHERE type = 'trigger';") is string triggers)
+            throw new InvalidDataException($"it holds triggers ({triggers})");
+        // A newer version may add objects of its own; ours has none besides the table.
+        if (version <= SchemaVersion
+            && Scalar(connection, "SELECT group_concat(name, ', ') FROM sqlite_schema WHERE name <> 'kv' AND name NOT LIKE 'sqlite_%';") is string extra)
+            throw new InvalidDataException($"it holds objects a save does not have ({extra})");
         return true;
-    }
-
-    private void LoadValues(SqliteConnection connection)
-    {
-        _values.Clear();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, type, int_value, text_value FROM kv;";
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
-        {
-            var key = reader.GetString(0);
-            try
-            {
-                _values[key] = reader.GetInt64(1) switch
-                {
-                    IntType when !reader.IsDBNull(2) => StoredValue.FromInt(checked((int)reader.GetInt64(2))),
-                    TextType when !reader.IsDBNull(3) => StoredValue.FromText(reader.GetString(3)),
-                    _ => throw new InvalidDataException($"entry '{key}' has no value of its type"),
-                };
-            }
-            catch (Exception e) when (e is FormatException or OverflowException or InvalidCastException)
-            {
-                // Only an outside edit can put such a row here (the table's own check refuses it).
-                throw new InvalidDataException($"entry '{key}' holds an unreadable value", e);
-            }
-        }
-    }
-
-    private void MoveAside(string reason)
-    {
-        var stamp = new DateTime(_clock.UtcNowTicks, DateTimeKind.Utc).ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        var target = $"{Path}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(target); n++) target = $"{Path}.corrupt-{stamp}-{n}";
-        try
-        {
-            File.Move(Path, target);
-            // The log belongs to the bad file: a fresh store must not replay it.
-            if (File.Exists(Path + "-wal")) File.Move(Path + "-wal", target + "-wal");
-            if (File.Exists(Path + "-journal")) File.Move(Path + "-journal", target + "-journal");
-            if (File.Exists(Path + "-shm")) File.Delete(Path + "-shm");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new StoreUnavailableException($"The save file '{Path}' is not a valid store ({reason}) and cannot be moved aside: {e.Message}", e);
-        }
-        RecoveredFrom = target;
-        _log.WriteLine($"Save: '{Path}' is not a valid store ({reason}); moved it to '{target}' and started a fresh one.");
     }
 
     private static object? Scalar(SqliteConnection connection, string sql)

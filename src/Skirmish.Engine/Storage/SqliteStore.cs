@@ -12,11 +12,16 @@ namespace Skirmish.Engine.Storage;
 /// handful of times per level, so the extra sync costs nothing noticeable.
 /// </para>
 /// <para>
-/// A file that is not a valid store is moved aside (see <see cref="SqliteStore(string, IClock?, TextWriter?)"/>).
-/// Should a write fail later (disk full, file removed), the error goes to the log and the value is kept for this
-/// session, so play goes on.
+/// One process owns the file: it holds an exclusive lock on <c>&lt;name&gt;.lock</c> beside it, and a second store on
+/// the same file fails at once with <see cref="SaveInUseException"/>.
 /// </para>
-/// One process owns the file: changes made by another process while the store is open are not seen.
+/// <para>
+/// Recovery: each rise of a progress key (see <see cref="StoredKeyRule.MarksProgress"/>) and the close take a
+/// last-good copy (<c>&lt;name&gt;.bak</c>, the one before it kept as <c>&lt;name&gt;.bak.1</c>). A file that is not a valid
+/// store is moved aside and the last good copy put in its place. A single bad value costs only its own key.
+/// Should a write fail (disk full, read-only), a warning goes to the log once, the change is kept in memory and
+/// written with the next write that succeeds, so play goes on.
+/// </para>
 /// </summary>
 public sealed partial class SqliteStore : IKeyValueStore
 {
@@ -26,6 +31,8 @@ public sealed partial class SqliteStore : IKeyValueStore
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     private readonly IClock _clock;
     private readonly TextWriter _log;
+    private readonly IStoredValueRules? _rules;
+    private readonly SaveLock _lock;
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _upsert;
     private readonly SqliteParameter _keyParameter;
@@ -39,18 +46,32 @@ public sealed partial class SqliteStore : IKeyValueStore
 
     /// <summary>
     /// Opens (or creates) the store at <paramref name="path"/>, creating its folder. A file that is not a valid store
-    /// (garbage, truncated, another schema) is renamed to <c>&lt;name&gt;.corrupt-yyyyMMddHHmmss</c> (UTC from
-    /// <paramref name="clock"/>), a line goes to <paramref name="log"/> (standard error by default) and a fresh store
-    /// starts. Throws <see cref="StoreUnavailableException"/> when the location cannot be used at all.
+    /// (garbage, truncated, failing SQLite's integrity check, another program's database) is renamed to
+    /// <c>&lt;name&gt;.corrupt-yyyyMMddHHmmss</c> (UTC from <paramref name="clock"/>), the last good copy is restored
+    /// in its place when there is one (else a fresh store starts) and a line goes to <paramref name="log"/> (standard
+    /// error by default). Values that break <paramref name="rules"/> are replaced, one line each.
+    /// Throws <see cref="SaveInUseException"/> when another process holds the file, <see cref="SaveTooNewException"/>
+    /// when a newer version wrote it in a form this one cannot read, and <see cref="StoreUnavailableException"/> when
+    /// the location cannot be used at all.
     /// </summary>
-    public SqliteStore(string path, IClock? clock = null, TextWriter? log = null)
+    public SqliteStore(string path, IClock? clock = null, TextWriter? log = null, IStoredValueRules? rules = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         Path = System.IO.Path.GetFullPath(path);
         _clock = clock ?? SystemClock.Instance;
         _log = log ?? Console.Error;
+        _rules = rules;
         CreateFolder();
-        _connection = OpenOrRecover();
+        _lock = SaveLock.Acquire(Path);
+        try
+        {
+            _connection = OpenOrRecover();
+        }
+        catch
+        {
+            _lock.Dispose();
+            throw;
+        }
 
         _upsert = Prepare(
             "INSERT INTO kv (key, type, int_value, text_value) VALUES ($key, $type, $int, $text) " +
@@ -62,6 +83,8 @@ public sealed partial class SqliteStore : IKeyValueStore
         _delete = Prepare("DELETE FROM kv WHERE key = $key;");
         _deleteKeyParameter = _delete.Parameters.Add("$key", SqliteType.Text);
         _deleteAll = Prepare("DELETE FROM kv;");
+        // Values replaced while loading go back to the file, so the next start finds them clean.
+        Flush("(repaired values)");
     }
 
     /// <summary>Full path of the save file.</summary>
@@ -69,6 +92,9 @@ public sealed partial class SqliteStore : IKeyValueStore
 
     /// <summary>Where the invalid file found at open was moved, or null when the file was fine.</summary>
     public string? RecoveredFrom { get; private set; }
+
+    /// <summary>The last-good copy that replaced an invalid file at open, or null when none was restored.</summary>
+    public string? RestoredFrom { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0)
     {
@@ -100,51 +126,53 @@ public sealed partial class SqliteStore : IKeyValueStore
     {
         ThrowIfUnusable(key);
         if (!_values.Remove(key)) return;
-        _deleteKeyParameter.Value = key;
-        Execute(_delete, key);
+        _pending[key] = null;
+        Flush(key);
     }
 
     public void DeleteAll()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         _values.Clear();
-        Execute(_deleteAll, "(all keys)");
+        _pending.Clear();
+        _clearPending = true;
+        Flush("(all keys)");
     }
 
-    /// <summary>Closes the file; the write-ahead log is folded back into it as the last connection closes.</summary>
+    /// <summary>
+    /// Writes what is still pending, takes a last-good copy if anything changed since the last one, and closes the file;
+    /// the write-ahead log is folded back into it as the connection closes.
+    /// </summary>
     public void Dispose()
     {
         if (_disposed) return;
+        Flush("(pending changes)");
+        if (_changedSinceBackup && _pending.Count == 0 && !_clearPending) TakeBackup();
         _disposed = true;
         _upsert.Dispose();
         _delete.Dispose();
         _deleteAll.Dispose();
-        _connection.Dispose();
+        try
+        {
+            _connection.Dispose();
+        }
+        catch (SqliteException e)
+        {
+            _log.WriteLine($"Save: closing '{Path}' failed ({e.Message}); its log is folded in at the next start.");
+        }
+        _lock.Dispose();
     }
 
     private void Write(string key, StoredValue value)
     {
         ThrowIfUnusable(key);
-        if (_values.TryGetValue(key, out var current) && current.SameAs(value)) return;
+        var had = _values.TryGetValue(key, out var current);
+        if (had && current.SameAs(value)) return;
+        if (!value.IsText && (!had || current.IsText || value.Int > current.Int) && _rules?.RuleFor(key) is { MarksProgress: true })
+            _backupDue = true;
         _values[key] = value;
-        _keyParameter.Value = key;
-        _typeParameter.Value = value.IsText ? TextType : IntType;
-        _intParameter.Value = value.IsText ? DBNull.Value : value.Int;
-        _textParameter.Value = value.IsText ? value.Text : DBNull.Value;
-        Execute(_upsert, key);
-    }
-
-    /// <summary>One statement in autocommit mode: its own transaction, committed and synced when this returns.</summary>
-    private void Execute(SqliteCommand command, string key)
-    {
-        try
-        {
-            command.ExecuteNonQuery();
-        }
-        catch (SqliteException e)
-        {
-            _log.WriteLine($"Save: writing '{key}' to '{Path}' failed ({e.Message}); the change is kept for this session only.");
-        }
+        _pending[key] = value;
+        Flush(key);
     }
 
     private SqliteCommand Prepare(string sql)

@@ -18,5 +18,8 @@ internal readonly struct StoredValue
 
     public static StoredValue FromText(string value) => new(0, value);
 
+    /// <summary>The value as a message shows it.</summary>
+    public string Describe() => IsText ? $"'{Text}'" : Int.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public bool SameAs(StoredValue other) => IsText == other.IsText && Int == other.Int && string.Equals(Text, other.Text, StringComparison.Ordinal);
 }

@@ -31,11 +31,15 @@ public sealed partial class GameController
     private bool _gameOver;
     private bool _gameOverWithDelay;
     private bool _started;
+    private bool _won;
 
     public static GameController? Instance { get; private set; }
 
     public bool Started => _started;
     public bool GameOver => _gameOver;
+
+    /// <summary>The level ended in victory (the stored counter alone cannot tell once it has saturated).</summary>
+    public bool Won => _won;
     public bool GameOverWithDelay => _gameOverWithDelay;
 
     protected override void OnCreate()
@@ -72,11 +76,14 @@ public sealed partial class GameController
     {
         if (_gameOver) return;
         _gameOver = true;
+        _won = true;
         _unlockingNewPart?.Init();
         if (force) FinishVictory();
         else StartWait(VictoryAfterDelay());
         var store = GameStore.Store;
-        store.SetInt(StoreKeys.Level, store.GetInt(StoreKeys.Level) + 1);
+        // The counter saturates: wrapping round would send the player back to a negative level.
+        var level = store.GetInt(StoreKeys.Level);
+        store.SetInt(StoreKeys.Level, level == int.MaxValue ? level : level + 1);
         OnGameOver.Raise();
         if (_level is not null) _level.Text = "Level " + store.GetInt(StoreKeys.Level).ToString(System.Globalization.CultureInfo.InvariantCulture) + " Completed";
         if (!force) QuorbelManager.instance?.OnGameFinished(true, 0);

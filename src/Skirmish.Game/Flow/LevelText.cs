@@ -12,7 +12,7 @@ public sealed class LevelText : Behaviour
     /// <summary>The caption, set when the behaviour is created.</summary>
     public string Text => _text;
 
-    public static string Format(int storedLevel) => "LEVEL " + (storedLevel + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string Format(int storedLevel) => "LEVEL " + ((long)storedLevel + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     protected override void OnCreate()
     {

@@ -143,8 +143,12 @@ public sealed class SqliteStoreTests : IDisposable
         { "another program's database", path => CreateDatabase(path, "CREATE TABLE users (id INTEGER PRIMARY KEY, name TEXT);") },
         { "our id, wrong columns", path => CreateDatabase(path,
             "CREATE TABLE kv (key TEXT PRIMARY KEY, value BLOB); PRAGMA application_id = 1397445197;") },
-        { "edited row out of range", path => CreateDatabase(WriteValidStore(path),
-            "INSERT INTO kv VALUES ('Currency', 0, 99999999999, NULL);") },
+        { "our columns, no unique key", path => CreateDatabase(path,
+            "CREATE TABLE kv (key TEXT, type INTEGER, int_value INTEGER, text_value TEXT); " +
+            "INSERT INTO kv VALUES ('Level', 0, 3, NULL), ('Level', 0, -3, NULL); PRAGMA application_id = 1397445197;") },
+        { "a trigger that empties the table", path => CreateDatabase(WriteValidStore(path),
+            "CREATE TRIGGER wipe AFTER UPDATE ON kv BEGIN DELETE FROM kv; END;") },
+        { "a table a save does not have", path => CreateDatabase(WriteValidStore(path), "CREATE TABLE extra (x);") },
     };
 
     [Theory]
@@ -280,14 +284,14 @@ public sealed class SqliteStoreTests : IDisposable
         }
     }
 
-    private static object? Query(SqliteConnection connection, string sql)
+    internal static object? Query(SqliteConnection connection, string sql)
     {
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         return command.ExecuteScalar();
     }
 
-    private static string WriteValidStore(string path)
+    internal static string WriteValidStore(string path)
     {
         if (File.Exists(path)) File.Delete(path);
         using var store = new SqliteStore(path, new ManualClock(0), TextWriter.Null);
@@ -295,13 +299,13 @@ public sealed class SqliteStoreTests : IDisposable
         return path;
     }
 
-    private static void Truncate(string path, long length)
+    internal static void Truncate(string path, long length)
     {
         using var stream = new FileStream(path, FileMode.Open);
         stream.SetLength(length);
     }
 
-    private static void CreateDatabase(string path, string sql)
+    internal static void CreateDatabase(string path, string sql)
     {
         using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
         connection.Open();

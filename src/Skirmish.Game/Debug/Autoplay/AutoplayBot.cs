@@ -326,8 +326,8 @@ public sealed class AutoplayBot : IInputSource, IDisposable
         var timedOut = now - _simulatedAtStart > LevelTimeLimit;
         if (!controller.GameOver && !timedOut) return;
         _levelRunning = false;
-        var victory = !timedOut && GameStore.Store.GetInt(StoreKeys.Level) > _levelAtStart;
-        var result = new AutoplayLevelResult(_levelAtStart + 1, _typeAtStart, victory, now - _simulatedAtStart,
+        var victory = !timedOut && controller.Won;
+        var result = new AutoplayLevelResult(_levelAtStart == int.MaxValue ? _levelAtStart : _levelAtStart + 1, _typeAtStart, victory, now - _simulatedAtStart,
             _wall.Elapsed.TotalMilliseconds - _wallAtStart, timedOut);
         _results.Add(result);
         _output?.WriteLine(result.Format());
