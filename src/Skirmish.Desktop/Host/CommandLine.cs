@@ -189,7 +189,7 @@ public static class CommandLine
         }
         text.Append(CultureInfo.InvariantCulture, $"  {"-h, --help",-18} show this help\n\n");
         text.Append("Keys: F3 frame-rate read-out; F12 screenshot into $XDG_PICTURES_DIR, ~/Pictures or the save folder.\n");
-        text.Append("Exit codes: 0 done, 1 no display (run with --headless), 2 bad command line.\n");
+        text.Append("Exit codes: 0 done, 1 no display (run with --headless), 2 bad command line, 5 content table invalid.\n");
         return text.ToString();
     }
 

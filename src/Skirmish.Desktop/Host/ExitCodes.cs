@@ -9,4 +9,7 @@ public static class ExitCodes
 
     /// <summary>Unknown option or bad value.</summary>
     public const int Usage = 2;
+
+    /// <summary>A content table (worlds.json, weapons.json, upgrades.csv) is missing or breaks a rule.</summary>
+    public const int ContentInvalid = 5;
 }
