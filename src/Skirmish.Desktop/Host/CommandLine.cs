@@ -201,7 +201,8 @@ public static class CommandLine
         text.Append("Keys: F3 frame-rate read-out (with --debug also the developer tools); F12 screenshot into $XDG_PICTURES_DIR,\n");
         text.Append("  ~/Pictures or the save folder.\n");
         text.Append("Exit codes: 0 done, 1 no display (run with --headless), 2 bad command line,\n");
-        text.Append("  4 save file in use by another copy, 6 --screenshot not written, 7 save file from a newer version.\n");
+        text.Append("  4 save file in use by another copy, 5 content table invalid, 6 --screenshot not written,\n");
+        text.Append("  7 save file from a newer version.\n");
         return text.ToString();
     }
 

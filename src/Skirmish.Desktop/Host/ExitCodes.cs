@@ -18,4 +18,7 @@ public static class ExitCodes
 
     /// <summary>The PNG asked for with --screenshot could not be written.</summary>
     public const int ScreenshotFailed = 6;
+
+    /// <summary>A content table (worlds.json, weapons.json, upgrades.csv) is missing or breaks a rule.</summary>
+    public const int ContentInvalid = 5;
 }

@@ -3,6 +3,7 @@ using Skirmish.Engine.Hosting;
 using Skirmish.Engine.Physics;
 using Skirmish.Engine.Platform;
 using Skirmish.Engine.Storage;
+using Skirmish.Game.Content;
 
 namespace Skirmish.Desktop.Host;
 
@@ -34,11 +35,6 @@ public static class HostApp
         if (host.Seed is { } seed) PhysicsDeterminism.TryFixHashSeed(unchecked((uint)seed));
         var game = ResolveGameOptions(host, getEnvironment);
         if (game.Autoplay && bootstrap is not null) bootstrap = WithAutoplay(bootstrap, output);
-        if (!host.Headless && !Display.IsAvailable(getEnvironment))
-        {
-            error.WriteLine(Display.MissingMessage);
-            return ExitCodes.NoDisplay;
-        }
         try
         {
             if (host.Headless)
@@ -47,9 +43,21 @@ public static class HostApp
                 PlatformInfo.UrlOpener = PlatformInfo.PrintingOpener(output);
                 return HeadlessRunner.Run(host, game, bootstrap, output);
             }
+            if (!Display.IsAvailable(getEnvironment))
+            {
+                error.WriteLine(Display.MissingMessage);
+                return ExitCodes.NoDisplay;
+            }
             var settings = new HostSettings();
             if (host.Fps is { } fps) settings = settings with { TargetFrameRate = fps };
             return new WindowHost(host, game, settings, output, error, getEnvironment).Run(bootstrap);
+        }
+        catch (ContentException e)
+        {
+            // An authoring error, not a fault of the program: the message names the file, the field and what is
+            // allowed, which is all the author needs; a stack trace would only bury it.
+            error.WriteLine($"Skirmish: content table invalid: {OneLine(e.Message)}");
+            return ExitCodes.ContentInvalid;
         }
         // The save is opened by the game's start; these two stop the run before anything could be written.
         catch (SaveInUseException e)
@@ -63,6 +71,8 @@ public static class HostApp
             return ExitCodes.SaveTooNew;
         }
     }
+
+    private static string OneLine(string message) => message.ReplaceLineEndings(" ");
 
     /// <summary>Puts the bot in front of the input once the game has opened; it reports each level and quits after --levels.</summary>
     private static Func<Runtime, GameOptions, bool> WithAutoplay(Func<Runtime, GameOptions, bool> bootstrap, TextWriter output) =>

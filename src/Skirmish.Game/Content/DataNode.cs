@@ -69,23 +69,23 @@ public sealed class DataNode
         var value = Get(name, JsonValueKind.String, "a text");
         var text = value.GetString()!;
         if (!allowEmpty && text.Length == 0) throw Error(name, "must not be empty");
+        if (text.Length > ContentLimits.NameLength) throw Error(name, $"is {text.Length} characters long; at most {ContentLimits.NameLength} are allowed");
         return text;
     }
 
-    public float Float(string name, float min = float.NegativeInfinity, float max = float.PositiveInfinity)
+    /// <summary>A finite number inside <paramref name="limit"/>; every problem names the allowed range.</summary>
+    public float Float(string name, Limit limit)
     {
-        var value = Get(name, JsonValueKind.Number, "a number");
-        var number = value.GetSingle();
-        if (!float.IsFinite(number)) throw Error(name, "must be a finite number");
-        if (number < min || number > max) throw Error(name, $"{Show(number)} is outside {Show(min)} … {Show(max)}");
-        return number;
+        var value = Get(name, JsonValueKind.Number, "a number in " + Show(limit));
+        return Checked(name, value, limit);
     }
 
-    public int Int(string name, int min = int.MinValue, int max = int.MaxValue)
+    /// <summary>A whole number inside <paramref name="limit"/>; every problem names the allowed range.</summary>
+    public int Int(string name, Limit limit)
     {
-        var value = Get(name, JsonValueKind.Number, "a whole number");
-        if (!value.TryGetInt32(out var number)) throw Error(name, "expected a whole number");
-        if (number < min || number > max) throw Error(name, $"{number} is outside {min} … {max}");
+        var value = Get(name, JsonValueKind.Number, "a whole number in " + Show(limit));
+        if (!value.TryGetInt32(out var number) || number < limit.Min || number > limit.Max)
+            throw Error(name, $"{Raw(value)} is not a whole number in {Show(limit)}");
         return number;
     }
 
@@ -101,18 +101,12 @@ public sealed class DataNode
         };
     }
 
-    public Vector3 Vector3(string name)
+    public Vector3 Vector3(string name, Limit limit)
     {
-        var value = Get(name, JsonValueKind.Array, "an array of three numbers");
-        if (value.GetArrayLength() != 3) throw Error(name, "expected an array of three numbers");
+        var value = Get(name, JsonValueKind.Array, "an array of three numbers in " + Show(limit));
+        if (value.GetArrayLength() != 3) throw Error(name, "expected an array of three numbers in " + Show(limit));
         Span<float> v = stackalloc float[3];
-        for (var i = 0; i < 3; i++)
-        {
-            var item = value[i];
-            if (item.ValueKind != JsonValueKind.Number || !float.IsFinite(item.GetSingle()))
-                throw Error($"{name}[{i}]", "expected a finite number");
-            v[i] = item.GetSingle();
-        }
+        for (var i = 0; i < 3; i++) v[i] = Checked($"{name}[{i}]", value[i], limit);
         return new Vector3(v[0], v[1], v[2]);
     }
 
@@ -135,9 +129,10 @@ public sealed class DataNode
         return Has(name) ? Object(name) : null;
     }
 
-    public IReadOnlyList<DataNode> Objects(string name)
+    public IReadOnlyList<DataNode> Objects(string name, int maxCount)
     {
         var array = Get(name, JsonValueKind.Array, "an array of objects");
+        if (array.GetArrayLength() > maxCount) throw Error(name, $"holds {array.GetArrayLength()} entries; at most {maxCount} are allowed");
         var result = new List<DataNode>(array.GetArrayLength());
         var i = 0;
         foreach (var item in array.EnumerateArray())
@@ -149,34 +144,38 @@ public sealed class DataNode
         return result;
     }
 
-    /// <summary>A list of [time, value] pairs.</summary>
-    public IReadOnlyList<(float Time, float Value)> Pairs(string name)
+    /// <summary>A list of at most <paramref name="maxCount"/> [time, value] pairs, each number inside its limit.</summary>
+    public IReadOnlyList<(float Time, float Value)> Pairs(string name, int maxCount, Limit time, Limit value)
     {
-        var array = Get(name, JsonValueKind.Array, "an array of [time, value] pairs");
-        var result = new List<(float, float)>();
+        var expected = $"an array of at most {maxCount} [time, value] pairs, time in {Show(time)}, value in {Show(value)}";
+        var array = Get(name, JsonValueKind.Array, expected);
+        if (array.GetArrayLength() > maxCount) throw Error(name, "expected " + expected);
+        var result = new List<(float, float)>(array.GetArrayLength());
         var i = 0;
         foreach (var item in array.EnumerateArray())
         {
-            if (item.ValueKind != JsonValueKind.Array || item.GetArrayLength() != 2
-                || item[0].ValueKind != JsonValueKind.Number || item[1].ValueKind != JsonValueKind.Number)
-                throw Error($"{name}[{i}]", "expected a [time, value] pair of numbers");
-            result.Add((item[0].GetSingle(), item[1].GetSingle()));
+            if (item.ValueKind != JsonValueKind.Array || item.GetArrayLength() != 2) throw Error($"{name}[{i}]", "expected " + expected);
+            result.Add((Checked($"{name}[{i}][0]", item[0], time), Checked($"{name}[{i}][1]", item[1], value)));
             i++;
         }
         return result;
     }
 
-    /// <summary>Every field of this object as a number, e.g. a table of tuning values.</summary>
-    public IReadOnlyDictionary<string, float> NumberTable()
+    /// <summary>
+    /// A table of tuning values: exactly the fields of <paramref name="limits"/>, each a number inside its limit.
+    /// <paramref name="owner"/> names what needs them in the messages.
+    /// </summary>
+    public IReadOnlyDictionary<string, float> NumberTable(IReadOnlyDictionary<string, Limit> limits, string owner)
     {
         var result = new Dictionary<string, float>(StringComparer.Ordinal);
         foreach (var property in _element.EnumerateObject())
         {
             _read.Add(property.Name);
-            if (property.Value.ValueKind != JsonValueKind.Number || !float.IsFinite(property.Value.GetSingle()))
-                throw Error(property.Name, "expected a finite number");
-            result[property.Name] = property.Value.GetSingle();
+            if (!limits.TryGetValue(property.Name, out var limit)) throw Error(property.Name, $"is not a value of a {owner}");
+            result[property.Name] = Checked(property.Name, property.Value, limit);
         }
+        foreach (var (name, limit) in limits)
+            if (!result.ContainsKey(name)) throw Error(name, $"is missing: a {owner} needs it, in {Show(limit)}");
         return result;
     }
 
@@ -196,6 +195,24 @@ public sealed class DataNode
     }
 
     private string FieldPath(string name) => Path.Length == 0 ? name : Path + "." + name;
+
+    private float Checked(string field, JsonElement value, Limit limit)
+    {
+        if (value.ValueKind != JsonValueKind.Number) throw Error(field, "expected a number in " + Show(limit));
+        var number = value.GetSingle();
+        if (!float.IsFinite(number) || !limit.Contains(number)) throw Error(field, $"{Raw(value)} is outside {Show(limit)}");
+        return number;
+    }
+
+    /// <summary>The number as written, cut short: a message stays one line.</summary>
+    private static string Raw(JsonElement value)
+    {
+        var text = value.GetRawText();
+        return text.Length <= 24 ? text : text[..24] + "…";
+    }
+
+    /// <summary>A limit as the messages write it: "0 … 300".</summary>
+    public static string Show(Limit limit) => $"{Show(limit.Min)} … {Show(limit.Max)}";
 
     private static string Show(float value) => value.ToString("G", CultureInfo.InvariantCulture);
 }

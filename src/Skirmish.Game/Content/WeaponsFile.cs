@@ -8,7 +8,8 @@ namespace Skirmish.Game.Content;
 /// Checked at load: identifiers unique, non-empty, made of letters, digits and '_' and free of the upgrade keys
 /// (the upgrade table finds per-weapon columns by substring); a known kind with exactly its tuning values; a
 /// projectile exactly for projectile weapons; a known destruction identifier; lasers automatic; and a positive
-/// rate of fire wherever the rate-of-fire clock gates the shot (a rate of 0 would never fire).
+/// rate of fire wherever the rate-of-fire clock gates the shot (a rate of 0 would never fire); and every number in its
+/// range of <see cref="ContentLimits"/>.
 /// </summary>
 public static class WeaponsFile
 {
@@ -19,19 +20,19 @@ public static class WeaponsFile
     /// <summary>Keys of the upgrade table, which must not occur inside a weapon identifier.</summary>
     public static readonly string[] UpgradeKeys = ["Damage", "Reloading", "Ammo", "CoinsVictory", "CoinsOffline"];
 
-    private static readonly Dictionary<WeaponKind, string[]> _kindParameters = new()
+    private static readonly Dictionary<WeaponKind, IReadOnlyDictionary<string, Limit>> _kindParameters = new()
     {
-        [WeaponKind.Projectile] = [],
-        [WeaponKind.Ray] = ["radius", "distance"],
-        [WeaponKind.Laser] = ["charge", "rechargeRate", "decreaseRate", "overheatingDuration"],
-        [WeaponKind.BoxingGlove] = ["maxDistance", "startRadius", "endRadius", "startFrequency", "endFrequency", "positionCount", "punchDuration"],
+        [WeaponKind.Projectile] = ContentLimits.None,
+        [WeaponKind.Ray] = ContentLimits.Ray,
+        [WeaponKind.Laser] = ContentLimits.Laser,
+        [WeaponKind.BoxingGlove] = ContentLimits.BoxingGlove,
     };
 
-    private static readonly Dictionary<ProjectileVariant, string[]> _variantParameters = new()
+    private static readonly Dictionary<ProjectileVariant, IReadOnlyDictionary<string, Limit>> _variantParameters = new()
     {
-        [ProjectileVariant.Default] = [],
-        [ProjectileVariant.Harpoon] = ["step", "offset", "drag", "spring", "damper", "minDistance", "maxDistance", "tolerance"],
-        [ProjectileVariant.Rocket] = ["radiusSpiral", "speedSpiral", "minOffset", "maxOffset", "lookForward"],
+        [ProjectileVariant.Default] = ContentLimits.None,
+        [ProjectileVariant.Harpoon] = ContentLimits.Harpoon,
+        [ProjectileVariant.Rocket] = ContentLimits.Rocket,
     };
 
     public static WeaponCatalog Load() => Load(ContentPaths.DataFile(FileName));
@@ -42,7 +43,7 @@ public static class WeaponsFile
 
     private static WeaponCatalog Read(DataNode root)
     {
-        var nodes = root.Objects("weapons");
+        var nodes = root.Objects("weapons", ContentLimits.Weapons);
         if (nodes.Count == 0) throw root.Error("weapons", "needs at least the starter weapon");
         root.EnsureNoUnknownFields();
         var ids = new HashSet<string>(StringComparer.Ordinal);
@@ -61,7 +62,7 @@ public static class WeaponsFile
         var id = ReadId(node);
         var kind = ReadEnum<WeaponKind>(node, "kind");
         var needsRate = kind is WeaponKind.Projectile or WeaponKind.BoxingGlove;
-        var rateOfFire = node.Float("rateOfFire", min: 0f);
+        var rateOfFire = node.Float("rateOfFire", ContentLimits.RateOfFire);
         if (needsRate && rateOfFire <= 0f)
             throw node.Error("rateOfFire", $"a {kind} weapon fires every 1/rateOfFire seconds, so it must be above 0");
         var automatic = node.Bool("automaticShooting");
@@ -70,7 +71,7 @@ public static class WeaponsFile
         if (Array.IndexOf(DestructionIds, destructionId) < 0)
             throw node.Error("destructionId", $"\"{destructionId}\" is not one of \"\", \"Burning\", \"Freezing\", \"Sheep\", \"Shark\"");
         var schemeNode = node.Object("scheme");
-        var scheme = new Scheme(new ImageRef(schemeNode.String("sprite")), schemeNode.Int("parts", min: 1));
+        var scheme = new Scheme(new ImageRef(schemeNode.String("sprite")), schemeNode.Int("parts", ContentLimits.SchemeParts));
         schemeNode.EnsureNoUnknownFields();
 
         var projectileNode = node.OptionalObject("projectile");
@@ -78,18 +79,18 @@ public static class WeaponsFile
         if (kind != WeaponKind.Projectile && projectileNode is not null) throw node.Error("projectile", $"a {kind} weapon launches no projectile");
         var projectile = projectileNode is null ? null : ReadProjectile(projectileNode);
         var kindParameters = ReadTable(node, "kindParameters", _kindParameters[kind], kind.ToString());
-        if (kind == WeaponKind.BoxingGlove && kindParameters["positionCount"] < 2f)
-            throw node.Error("kindParameters.positionCount", "the glove's spring needs at least 2 points");
+        if (kind == WeaponKind.BoxingGlove && kindParameters["positionCount"] % 1f != 0f)
+            throw node.Error("kindParameters.positionCount", $"the glove's spring has a whole number of points, in {DataNode.Show(ContentLimits.BoxingGlove["positionCount"])}");
 
         var data = new WeaponData
         {
             Id = id,
             RateOfFire = rateOfFire,
-            Damage = node.Float("damage", min: 0f),
-            NumberOfProjectiles = node.Int("numberOfProjectiles", min: 1),
-            Spread = node.Float("spread", min: 0f, max: 90f),
-            StartDelay = node.Float("startDelay"),
-            EndDelay = node.Float("endDelay"),
+            Damage = node.Float("damage", ContentLimits.Damage),
+            NumberOfProjectiles = node.Int("numberOfProjectiles", ContentLimits.NumberOfProjectiles),
+            Spread = node.Float("spread", ContentLimits.Spread),
+            StartDelay = node.Float("startDelay", ContentLimits.Delay),
+            EndDelay = node.Float("endDelay", ContentLimits.Delay),
             CurveStartIdleToShooting = ReadCurve(node, "curveStartIdleToShooting"),
             CurveEndIdleToShooting = ReadCurve(node, "curveEndIdleToShooting"),
             AutomaticShooting = automatic,
@@ -97,14 +98,14 @@ public static class WeaponsFile
             AmmoFloat = node.Bool("ammoFloat"),
             RagdollData = ReadRagdoll(node.Object("ragdoll")),
             DestructionId = destructionId,
-            FOVMultiplier = node.Float("fovMultiplier", min: 0.05f, max: 3f),
+            FOVMultiplier = node.Float("fovMultiplier", ContentLimits.FovMultiplier),
             CameraShake = ReadShake(node.Object("cameraShake")),
             ActiveIcon = new ImageRef(node.String("activeIcon")),
             InactiveIcon = new ImageRef(node.String("inactiveIcon")),
-            Price = node.Int("price", min: 0),
+            Price = node.Int("price", ContentLimits.Price),
             Scheme = scheme,
-            Position = node.Vector3("position"),
-            Rotation = node.Vector3("rotation"),
+            Position = node.Vector3("position", ContentLimits.Position),
+            Rotation = node.Vector3("rotation", ContentLimits.Rotation),
             Scale = ReadScale(node),
         };
         node.EnsureNoUnknownFields();
@@ -128,10 +129,10 @@ public static class WeaponsFile
         var settings = new ProjectileSettings(
             node.String("name"),
             variant,
-            node.Float("speed", min: 0f),
-            node.Float("speedY"),
-            node.Float("radius", min: 0f),
-            node.Float("lifetime", min: 0.01f),
+            node.Float("speed", ContentLimits.ProjectileSpeed),
+            node.Float("speedY", ContentLimits.ProjectileSpeedY),
+            node.Float("radius", ContentLimits.ProjectileRadius),
+            node.Float("lifetime", ContentLimits.ProjectileLifetime),
             node.Bool("destroyOnCollision"),
             ReadShake(node.Object("hitEnemyCameraShake")),
             ReadTable(node, "parameters", _variantParameters[variant], variant + " projectile"));
@@ -139,15 +140,8 @@ public static class WeaponsFile
         return settings;
     }
 
-    private static IReadOnlyDictionary<string, float> ReadTable(DataNode node, string field, string[] required, string owner)
-    {
-        var table = node.Object(field).NumberTable();
-        foreach (var name in required)
-            if (!table.ContainsKey(name)) throw node.Error($"{field}.{name}", $"is missing: a {owner} needs it");
-        foreach (var name in table.Keys)
-            if (Array.IndexOf(required, name) < 0) throw node.Error($"{field}.{name}", $"is not a value of a {owner}");
-        return table;
-    }
+    private static IReadOnlyDictionary<string, float> ReadTable(DataNode node, string field, IReadOnlyDictionary<string, Limit> limits,
+        string owner) => node.Object(field).NumberTable(limits, owner);
 
     private static TEnum ReadEnum<TEnum>(DataNode node, string field) where TEnum : struct, Enum
     {
@@ -164,7 +158,7 @@ public static class WeaponsFile
             node.OptionalObject(field); // marks an explicit null as read
             return null;
         }
-        var keys = node.Pairs(field);
+        var keys = node.Pairs(field, ContentLimits.CurveKeys, ContentLimits.CurveTime, ContentLimits.CurveValue);
         try
         {
             return new BlendCurve(keys);
@@ -177,17 +171,17 @@ public static class WeaponsFile
 
     private static RagdollData ReadRagdoll(DataNode node)
     {
-        var minForce = node.Float("minForce", min: 0f);
-        var maxForce = node.Float("maxForce", min: minForce);
-        var minRotation = node.Float("minForceRotation", min: 0f);
+        var minForce = node.Float("minForce", ContentLimits.RagdollForce);
+        var maxForce = node.Float("maxForce", ContentLimits.RagdollForce with { Min = minForce });
+        var minRotation = node.Float("minForceRotation", ContentLimits.RagdollTorque);
         var data = new RagdollData(
-            node.Vector3("direction"),
+            node.Vector3("direction", ContentLimits.RagdollDirection),
             node.Bool("useVelocity"),
-            node.Float("additionalDirectionY"),
+            node.Float("additionalDirectionY", ContentLimits.RagdollLift),
             minForce,
             maxForce,
             minRotation,
-            node.Float("maxForceRotation", min: minRotation));
+            node.Float("maxForceRotation", ContentLimits.RagdollTorque with { Min = minRotation }));
         node.EnsureNoUnknownFields();
         return data;
     }
@@ -196,18 +190,20 @@ public static class WeaponsFile
     {
         var shake = new CameraShakeSettings(
             node.Bool("enabled"),
-            node.Float("magnitude", min: 0f),
-            node.Float("roughness", min: 0f),
-            node.Float("fadeIn", min: 0f),
-            node.Float("fadeOut", min: 0f));
+            node.Float("magnitude", ContentLimits.ShakeMagnitude),
+            node.Float("roughness", ContentLimits.ShakeRoughness),
+            node.Float("fadeIn", ContentLimits.ShakeFade),
+            node.Float("fadeOut", ContentLimits.ShakeFade));
         node.EnsureNoUnknownFields();
         return shake;
     }
 
     private static System.Numerics.Vector3 ReadScale(DataNode node)
     {
-        var scale = node.Vector3("scale");
-        if (scale.X == 0f || scale.Y == 0f || scale.Z == 0f) throw node.Error("scale", "no component may be 0");
+        var scale = node.Vector3("scale", ContentLimits.Scale);
+        const float min = ContentLimits.MinScaleMagnitude;
+        if (MathF.Abs(scale.X) < min || MathF.Abs(scale.Y) < min || MathF.Abs(scale.Z) < min)
+            throw node.Error("scale", $"no component may be nearer 0 than {min.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
         return scale;
     }
 }

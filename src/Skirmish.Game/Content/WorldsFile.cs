@@ -7,7 +7,7 @@ namespace Skirmish.Game.Content;
 /// Reads worlds.json: the themes (scene, build index, palette), the prepared world, the repeating worlds and the
 /// bonus theme. Checks what the level walk relies on: at least one repeating world with levels, bonus and boss
 /// indices either −1 or inside the world, known and distinct themes, and the prepared world's scene at build
-/// index 1 (the scene a new game opens).
+/// index 1 (the scene a new game opens). Every number lies in its range of <see cref="ContentLimits"/>.
 /// </summary>
 public static class WorldsFile
 {
@@ -24,11 +24,14 @@ public static class WorldsFile
         var themes = new Dictionary<string, Theme>(StringComparer.Ordinal);
         var scenes = new HashSet<string>(StringComparer.Ordinal);
         var buildIndices = new HashSet<int>();
-        foreach (var node in root.Objects("themes"))
+        foreach (var node in root.Objects("themes", ContentLimits.Themes))
         {
             var name = node.String("name");
             var scene = node.String("scene");
-            var buildIndex = node.Int("buildIndex", min: 1);
+            var buildIndex = node.Int("buildIndex", ContentLimits.BuildIndex);
+            if (scene is Scenes.SceneNames.Start or Scenes.SceneNames.Craft) throw node.Error("scene", $"\"{scene}\" is the name of one of the game's own scenes");
+            if (buildIndex == Scenes.SceneNames.CraftBuildIndex)
+                throw node.Error("buildIndex", $"build index {buildIndex} is the craft scene's; use another in {DataNode.Show(ContentLimits.BuildIndex)}");
             if (themes.ContainsKey(name)) throw node.Error("name", $"theme \"{name}\" is defined twice");
             if (!scenes.Add(scene)) throw node.Error("scene", $"scene \"{scene}\" is used by two themes");
             if (!buildIndices.Add(buildIndex)) throw node.Error("buildIndex", $"build index {buildIndex} is used by two themes");
@@ -42,7 +45,7 @@ public static class WorldsFile
         if (prepared.Theme.SceneBuildIndex != 1)
             throw root.Error("preparedWorld.theme", "the prepared world's scene must have build index 1, the scene a new game opens");
 
-        var worldNodes = root.Objects("worlds");
+        var worldNodes = root.Objects("worlds", ContentLimits.Worlds);
         var worlds = new List<WorldInfo>(worldNodes.Count);
         foreach (var node in worldNodes) worlds.Add(ReadWorld(node, themes));
         // The walk past the prepared world needs somewhere to go.
@@ -59,7 +62,7 @@ public static class WorldsFile
         var themeName = node.String("theme");
         if (!themes.TryGetValue(themeName, out var theme)) throw node.Error("theme", $"unknown theme \"{themeName}\"");
         var icon = new ImageRef(node.String("icon"));
-        var levels = node.Int("levels", min: 0);
+        var levels = node.Int("levels", ContentLimits.Levels);
         var bonus = ReadIndex(node, "indexBonusLevel", levels);
         var boss = ReadIndex(node, "indexBossLevel", levels);
         node.EnsureNoUnknownFields();
@@ -68,8 +71,8 @@ public static class WorldsFile
 
     private static int ReadIndex(DataNode node, string field, int levels)
     {
-        var index = node.Int(field, min: -1);
-        if (index >= levels) throw node.Error(field, $"{index} is not a level of a world of {levels}; use -1 for none");
+        var index = node.Int(field, new Limit(-1, ContentLimits.Levels.Max));
+        if (index >= levels) throw node.Error(field, $"{index} is not a level of a world of {levels} (0 … {levels - 1}); use -1 for none");
         return index;
     }
 

@@ -54,12 +54,48 @@ public sealed class WeaponsFileTests
     [InlineData("\"variant\": \"Default\"", "\"variant\": \"Rocket\"", "weapons.json: weapons[0].projectile.parameters.radiusSpiral: is missing")]
     [InlineData("\"damage\": 10", "\"damage\": \"ten\"", "weapons.json: weapons[0].damage: expected a number")]
     [InlineData("\"price\": 0", "\"price\": 0, \"cost\": 3", "weapons.json: weapons[0].cost: is not a known field")]
-    [InlineData("\"scale\": [1, 1, 1]", "\"scale\": [1, 0, 1]", "weapons.json: weapons[0].scale: no component may be 0")]
-    [InlineData("\"parts\": 1", "\"parts\": 0", "weapons.json: weapons[0].scheme.parts: 0 is outside 1")]
+    [InlineData("\"scale\": [1, 1, 1]", "\"scale\": [1, 0, 1]", "weapons.json: weapons[0].scale: no component may be nearer 0 than 0.01")]
+    [InlineData("\"parts\": 1", "\"parts\": 0", "weapons.json: weapons[0].scheme.parts: 0 is not a whole number in 1 … 16")]
+    // Values that crashed the game or stalled it, each stopped with its range.
+    [InlineData("\"speed\": 45", "\"speed\": 1e30", "weapons.json: weapons[0].projectile.speed: 1e30 is outside 0.5 … 300")]
+    [InlineData("\"numberOfProjectiles\": 1", "\"numberOfProjectiles\": 10000", "weapons.json: weapons[0].numberOfProjectiles: 10000 is not a whole number in 1 … 50")]
+    [InlineData("\"damage\": 10", "\"damage\": 1e39", "weapons.json: weapons[0].damage: 1e39 is outside 0 … 100000")]
+    [InlineData("\"damage\": 10", "\"damage\": -1", "weapons.json: weapons[0].damage: -1 is outside 0 … 100000")]
+    [InlineData("\"damage\": 10", "\"damage\": null", "weapons.json: weapons[0].damage: is missing")]
+    [InlineData("\"lifetime\": 1.5", "\"lifetime\": 1e6", "weapons.json: weapons[0].projectile.lifetime: 1e6 is outside 0.01 … 30")]
+    [InlineData("\"magnitude\": 0.25", "\"magnitude\": 1e39", "weapons.json: weapons[0].cameraShake.magnitude: 1e39 is outside 0 … 10")]
+    [InlineData("\"position\": [0, 0, 0]", "\"position\": [0, 1e39, 0]", "weapons.json: weapons[0].position[1]: 1e39 is outside -10 … 10")]
+    [InlineData("\"kindParameters\": {}", "\"kindParameters\": {}, \"curveStartIdleToShooting\": [[0, 0], [1, 1e39]]",
+        "weapons.json: weapons[0].curveStartIdleToShooting[1][1]: 1e39 is outside -1 … 2")]
+    [InlineData("\"kindParameters\": {}", "\"kindParameters\": {}, \"curveStartIdleToShooting\": [[0, 0], [\"a\", 1]]",
+        "weapons.json: weapons[0].curveStartIdleToShooting[1][0]: expected a number in 0 … 1")]
+    [InlineData("\"kind\": \"Projectile\"", "\"kind\": \"BoxingGlove\"", "weapons.json: weapons[0].projectile: a BoxingGlove weapon launches no projectile")]
     public void Parse_BrokenFile_NamesTheFileAndField(string find, string replace, string message)
     {
         var json = Valid.Replace(find, replace, StringComparison.Ordinal);
         Assert.NotEqual(Valid, json);
+
+        var error = Assert.Throws<ContentException>(() => WeaponsFile.Parse(json));
+
+        Assert.StartsWith(message, error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("\"maxDistance\": 10", "\"maxDistance\": 1e9", "weapons.json: weapons[0].kindParameters.maxDistance: 1e9 is outside 0.1 … 50")]
+    [InlineData("\"positionCount\": 64", "\"positionCount\": 1e9", "weapons.json: weapons[0].kindParameters.positionCount: 1e9 is outside 2 … 256")]
+    [InlineData("\"positionCount\": 64", "\"positionCount\": 2.5", "weapons.json: weapons[0].kindParameters.positionCount: the glove's spring has a whole number of points")]
+    [InlineData("\"punchDuration\": 0.35", "", "weapons.json: weapons[0].kindParameters.punchDuration: is missing: a BoxingGlove needs it, in 0.01 … 10")]
+    public void Parse_BrokenKindValue_NamesTheValueAndItsRange(string find, string replace, string message)
+    {
+        const string glove = """
+            "maxDistance": 10, "startRadius": 0.12, "endRadius": 0.08, "startFrequency": 40, "endFrequency": 90, "positionCount": 64, "punchDuration": 0.35
+            """;
+        var valid = Valid.Replace("\"kind\": \"Projectile\"", "\"kind\": \"BoxingGlove\"", StringComparison.Ordinal)
+            .Replace(Valid[Valid.IndexOf("\"projectile\":", StringComparison.Ordinal)..Valid.IndexOf("\"fovMultiplier\"", StringComparison.Ordinal)], "", StringComparison.Ordinal)
+            .Replace("\"kindParameters\": {}", "\"kindParameters\": {" + glove + "}", StringComparison.Ordinal);
+        Assert.Equal(64f, WeaponsFile.Parse(valid).Entries[0].KindParameters["positionCount"]);
+        var json = valid.Replace(replace.Length == 0 ? ", " + find : find, replace, StringComparison.Ordinal);
+        Assert.NotEqual(valid, json);
 
         var error = Assert.Throws<ContentException>(() => WeaponsFile.Parse(json));
 

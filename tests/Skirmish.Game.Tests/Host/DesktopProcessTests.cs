@@ -17,7 +17,7 @@ public sealed class DesktopProcessTests : IDisposable
 
     private const string NoDisplayReason = "needs a display: DISPLAY is unset (run under xvfb-run, as .ci/run does)";
 
-    private (int Code, string Output, string Error) Launch(string arguments, bool removeDisplay = false)
+    private (int Code, string Output, string Error) Launch(string arguments, bool removeDisplay = false, string? gameFolder = null)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var info = new ProcessStartInfo(dotnet)
@@ -26,7 +26,7 @@ public sealed class DesktopProcessTests : IDisposable
             RedirectStandardError = true,
             WorkingDirectory = _folder,
         };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Skirmish.dll"));
+        info.ArgumentList.Add(Path.Combine(gameFolder ?? AppContext.BaseDirectory, "Skirmish.dll"));
         foreach (var a in arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries)) info.ArgumentList.Add(a);
         info.Environment["XDG_DATA_HOME"] = _folder;
         if (removeDisplay)
@@ -66,12 +66,63 @@ public sealed class DesktopProcessTests : IDisposable
     }
 
     [Fact]
+    public void Help_NamesEveryExitCodeOfTheCommandLine()
+    {
+        var (code, output, _) = Launch("--help");
+
+        Assert.Equal(0, code);
+        Assert.Contains("5 content table invalid", output);
+    }
+
+    [Fact]
     public void UnknownFlag_ExitsWithCodeTwo()
     {
         var (code, _, error) = Launch("--fulscreen");
 
         Assert.Equal(2, code);
         Assert.Contains("unknown option '--fulscreen'", error);
+    }
+
+    [Theory]
+    [InlineData("weapons.json", "\"speed\": 45", "\"speed\": 1e30", "weapons.json: weapons[0].projectile.speed: 1e30 is outside 0.5 … 300")]
+    [InlineData("worlds.json", "\"levels\": 5", "\"levels\": 1e9", "worlds.json: preparedWorld.levels: 1e9 is not a whole number in 0 … 100")]
+    [InlineData("worlds.json", "\"worlds\": [", "\"worlds\": [[", "worlds.json: not valid JSON")]
+    public void BrokenContentTable_ExitsWithCodeFive_AndOneLineNamingTheField_WithoutAStackTrace(string file, string find, string replace,
+        string message)
+    {
+        var game = CopyOfTheGame();
+        var table = Path.Combine(game, "Content", "Data", file);
+        var text = File.ReadAllText(table);
+        Assert.Contains(find, text);
+        File.WriteAllText(table, text.Replace(find, replace, StringComparison.Ordinal));
+
+        var (code, _, error) = Launch("--headless --frames 60", gameFolder: game);
+
+        Assert.Equal(5, code);
+        Assert.Equal("Skirmish: content table invalid: " + message, error.Trim()[..("Skirmish: content table invalid: " + message).Length]);
+        Assert.Single(error.Trim().Split('\n'));
+        Assert.DoesNotContain("   at ", error);
+        Assert.DoesNotContain("Unhandled", error);
+    }
+
+    /// <summary>The built game in a folder of its own, whose tables a test may change.</summary>
+    private string CopyOfTheGame()
+    {
+        var game = Path.Combine(_folder, "game");
+        Directory.CreateDirectory(game);
+        foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory))
+            File.Copy(file, Path.Combine(game, Path.GetFileName(file)));
+        // The native libraries and resources are only read: linked, not copied.
+        foreach (var folder in Directory.EnumerateDirectories(AppContext.BaseDirectory))
+            if (Path.GetFileName(folder) != "Content") Directory.CreateSymbolicLink(Path.Combine(game, Path.GetFileName(folder)), folder);
+        var content = Path.Combine(AppContext.BaseDirectory, "Content");
+        foreach (var file in Directory.EnumerateFiles(content, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(game, "Content", Path.GetRelativePath(content, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        return game;
     }
 
     [SkippableFact]
@@ -193,8 +244,9 @@ public sealed class DesktopProcessTests : IDisposable
         Skip.IfNot(HasDisplay, NoDisplayReason);
         var path = Path.Combine(_folder, $"banner-{width}.png");
 
-        // Ads on: the banner is up on the game screen; the bot taps PLAY, so the slot row shows by frame 90.
-        var (code, _, error) = Launch($"--frames 90 --autoplay --seed 3 --size {width}x{height} --screenshot {path}");
+        // Ads on: the banner is up on the game screen; the bot taps PLAY, so the slot row shows well before frame 240
+        // (on a loaded machine the start-up frames are long and the panel's real-time fade takes fewer of them).
+        var (code, _, error) = Launch($"--frames 240 --autoplay --seed 3 --size {width}x{height} --screenshot {path}");
 
         Assert.True(code == 0, error);
         var layout = Skirmish.Desktop.Host.ViewLayout.Fit(width, height, banner: true);

@@ -10,9 +10,9 @@ using Skirmish.Game.Tests.Scenes;
 namespace Skirmish.Game.Tests.Panels;
 
 /// <summary>
-/// The offer opened by every level scene that starts on the unanswered slot, as the game controller does. At launch
-/// the first level scene is replaced by the slot's theme scene in its first frame, so two offers are made; the first
-/// goes with its scene before it has asked for a load.
+/// The offer opened by every level scene that starts on the unanswered slot, as the game controller does. The launch
+/// opens the slot's theme scene; a level scene opened in another theme is replaced by it in its first frame, so that
+/// scene's offer goes with it before it has asked for a load.
 /// </summary>
 [Collection("Runtime")]
 public sealed class BonusOfferOnLaunchTests
@@ -50,13 +50,17 @@ public sealed class BonusOfferOnLaunchTests
     public void TheReplacedScenesOffer_LeavesNoHeldLoad_AndAcceptOpensTheBonusSceneOnce()
     {
         using var launch = new Launch(noAds: true);
-        Assert.Equal(["Level_Meadow", BonusSlot.SlotScene], launch.Loaded.Where(n => n.StartsWith("Level_", StringComparison.Ordinal)));
-        Assert.Equal(2, launch.Offers.Count);
-        Assert.Null(launch.Offers[0].PendingLoad);
-        Assert.False(launch.Offers[0].Exists());
-        var held = launch.Offers[1].PendingLoad!;
+        // The launch opens the slot's own scene; the first world's scene, opened on the slot, hands over to it.
+        Assert.Equal([BonusSlot.SlotScene], launch.Loaded.Where(n => n.StartsWith("Level_", StringComparison.Ordinal)));
+        launch.Manager.LoadScene(StartGame.FirstLevelBuildIndex);
+        Assert.True(launch.Scenes.Host.StepUntil(() => launch.Offers.Count == 3 && launch.Offers[2].PendingLoad is not null, 600));
+        Assert.Equal([BonusSlot.SlotScene, "Level_Meadow", BonusSlot.SlotScene],
+            launch.Loaded.Where(n => n.StartsWith("Level_", StringComparison.Ordinal)));
+        Assert.Null(launch.Offers[1].PendingLoad);
+        Assert.False(launch.Offers[1].Exists());
+        var held = launch.Offers[2].PendingLoad!;
 
-        launch.Offers[1].Activate();
+        launch.Offers[2].Activate();
         Assert.True(launch.Scenes.Host.StepUntil(() => launch.Manager.ActiveScene.Name == BonusSlot.BonusScene, 600));
         launch.Scenes.Host.Step(5);
 

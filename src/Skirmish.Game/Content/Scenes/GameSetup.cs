@@ -28,7 +28,7 @@ public static class GameSetup
     public static void RegisterScenes(Runtime runtime, GameContent content, GameOptions options)
     {
         var scenes = runtime.Scenes;
-        scenes.Register(SceneNames.Start, SceneNames.StartBuildIndex, _ => StartScene.Build(runtime, options));
+        scenes.Register(SceneNames.Start, SceneNames.StartBuildIndex, _ => StartScene.Build(runtime, content, options));
         foreach (var theme in content.Worlds.Themes.Values)
             scenes.Register(theme.Scene, theme.SceneBuildIndex, _ => LevelScene.Build(content, theme));
         scenes.Register(SceneNames.Craft, SceneNames.CraftBuildIndex, _ => CraftScene.Build(content));

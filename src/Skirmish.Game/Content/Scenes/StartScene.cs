@@ -9,10 +9,10 @@ using Skirmish.Game.Flow;
 
 namespace Skirmish.Game.Content.Scenes;
 
-/// <summary>The first scene: a splash while the publisher layer comes up, then the first level scene opens.</summary>
+/// <summary>The first scene: a splash while the publisher layer comes up, then the scene of the player's level opens.</summary>
 internal static class StartScene
 {
-    public static void Build(Runtime runtime, GameOptions options)
+    public static void Build(Runtime runtime, GameContent content, GameOptions options)
     {
         var camera = new GameObject("Main Camera");
         camera.AddComponent<Camera>(c =>
@@ -21,7 +21,8 @@ internal static class StartScene
             c.ClearFlags = CameraClearFlags.Sky;
         });
         new GameObject("Publisher").AddComponent<PublisherBootstrap>(p => p._options = options);
-        new GameObject("StartGame").AddComponent<StartGame>();
+        var worlds = content.Worlds;
+        new GameObject("StartGame").AddComponent<StartGame>(s => s.Author(worlds.PreparedWorld, worlds.Worlds, worlds.BonusLevelTheme));
 
         var canvas = UiKit.Canvas("Splash", 0);
         var back = UiKit.Fill(canvas, "Back", UiColor.FromHex("#2A6FDB"));

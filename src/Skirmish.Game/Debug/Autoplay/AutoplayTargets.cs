@@ -8,7 +8,7 @@ using Skirmish.Game.Level;
 namespace Skirmish.Game.Debug.Autoplay;
 
 /// <summary>
-/// What the bot can shoot at: the live enemies of the current stage, the boss while it is in play, and every enemy
+/// What the bot can shoot at: the live enemies of the current stage, the boss while it can be hurt, and every enemy
 /// lob in flight (kept from their launch and end events). Nearer targets come first, but one the view can actually
 /// reach wins over a nearer one hidden behind scenery or a body. Like a player, the bot keeps to the target it
 /// took while it can still see it, and looks the whole field over again a few times a second.
@@ -140,7 +140,11 @@ public sealed class AutoplayTargets : IDisposable
         var enemies = stage.Enemies;
         for (var i = 0; i < enemies.Count; i++)
             if (IsLive(enemies[i])) Add(enemies[i], null, AimPoint(enemies[i]), from);
-        if (FindBoss(stages) is { IsActive: true, Enemy: { } boss } && IsLive(boss)) Add(boss, null, AimPoint(boss), from);
+        // Between its charges the boss stands shielded while the stage's enemies are cleared, often nearer than
+        // the last of them (it stops short of its point by its reach): aimed at as the nearest target it would take
+        // every shot for good, and the stage, waiting for that last enemy, would never end.
+        if (FindBoss(stages) is { IsActive: true, Enemy: { Health.Invulnerability: false } boss } && IsLive(boss))
+            Add(boss, null, AimPoint(boss), from);
     }
 
     private void Add(Enemy? enemy, ProjectileEnemy? projectile, Vector3 point, Vector3 from) =>
