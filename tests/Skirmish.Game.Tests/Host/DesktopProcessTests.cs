@@ -261,12 +261,14 @@ public sealed class DesktopProcessTests : IDisposable
                     if (!IsBannerColour(Pixel(image, x, y))) strangers++;
             Assert.True(strangers == 0, $"{strangers} pixels of the banner strip are not the banner's");
 
-            // The starter's blue stripe on its slot button: in the view, above the strip.
-            var stripe = 0;
-            for (var y = At(layout.Y + layout.Height * 0.75f); y < At(layout.BannerY); y++)
-                for (var x = At(layout.X); x < At(layout.X + layout.Width); x++)
-                    if (Pixel(image, x, y) is var (r, g, b) && b > 200 && g > 120 && r < 120) stripe++;
-            Assert.True(stripe > 10, $"no weapon slot above the banner ({stripe} stripe-blue pixels)");
+            // The starter's slot button, a navy face low in the left half of the view, above the strip. (Its baked icon is
+            // too small in a narrow window to look for; the face, dimmed or not while it reloads, is not.)
+            var face = 0;
+            for (var y = At(layout.Y + layout.Height * 0.8f); y < At(layout.BannerY); y++)
+                for (var x = At(layout.X); x < At(layout.X + layout.Width * 0.5f); x++)
+                    if (Pixel(image, x, y) is var (r, g, b) && r < 60 && b - r >= 18 && b > g) face++;
+            var expected = At(layout.Width * 0.1f) * At(layout.Width * 0.1f);
+            Assert.True(face > expected, $"no weapon slot above the banner ({face} slot-face pixels, expected over {expected})");
         }
         finally
         {

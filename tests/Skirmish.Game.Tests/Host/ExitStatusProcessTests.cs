@@ -33,25 +33,49 @@ public sealed class ExitStatusProcessTests : IDisposable
         Assert.Contains("--levels counts the bot's levels; it needs --autoplay", error);
     }
 
-    [Fact]
-    public void ALostLevel_IsReportedOnStandardOutput_NotAsAnError()
+    [SkippableFact]
+    public void Window_ALostLevel_IsReportedOnStandardOutput_NotAsAnError()
     {
-        // Far into the game with the starter weapon the bot is overwhelmed before it wins a level.
-        var game = new DesktopProcess(_folder);
-        var save = Path.Combine(_folder, "far.db");
-        Assert.Equal(0, game.Run($"--headless --frames 5 --save {save}").Code);
-        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={save};Pooling=False"))
+        // A sure defeat whatever the tuning: start the level, then press the developer overlay's Defeat button.
+        var missing = PrivateXServer.MissingTools();
+        Skip.If(missing is not null, missing);
+        using var x = PrivateXServer.Start();
+        using var game = new DesktopProcess(_folder).Start($"--save {Path.Combine(_folder, "save.db")} --seed 1 --no-ads --debug", x.Display);
+        var output = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        game.OutputDataReceived += (_, line) =>
         {
-            connection.Open();
-            using var command = connection.CreateCommand();
-            command.CommandText = "INSERT OR REPLACE INTO kv (key, type, int_value) VALUES ('Level', 0, 400);";
-            command.ExecuteNonQuery();
+            if (line.Data is { } text) output.Enqueue(text);
+        };
+        game.BeginOutputReadLine();
+        var error = game.StandardError.ReadToEndAsync();
+        try
+        {
+            var window = x.XDoTool("search", "--sync", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture))
+                .Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            var overlayShown = false;
+            while (!output.Contains("Defeat") && clock.Elapsed < DesktopProcess.Timeout)
+            {
+                // PLAY until the level runs, then the overlay once, then its Defeat button (shown only in a running level).
+                x.XDoTool("mousemove", "--window", window, "270", "715", "click", "1");
+                Thread.Sleep(400);
+                if (!overlayShown)
+                {
+                    x.XDoTool("key", "--window", window, "F3");
+                    overlayShown = true;
+                    Thread.Sleep(200);
+                }
+                x.XDoTool("mousemove", "--window", window, "295", "235", "click", "1");
+                Thread.Sleep(400);
+            }
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+            game.WaitForExit();
         }
 
-        var (code, output, error) = game.Run($"--headless --autoplay --no-ads --levels 2 --seed 1 --save {save}");
-
-        Assert.True(code == 0, error);
-        Assert.Contains("\nDefeat\n", output.ReplaceLineEndings("\n"));
-        Assert.DoesNotContain("Defeat", error);
+        Assert.Contains("Defeat", output);
+        Assert.DoesNotContain("Defeat", error.Result);
     }
 }
