@@ -1,3 +1,4 @@
+using System;
 using System.Text;
 
 namespace Skirmish.Engine.Generators;
@@ -16,7 +17,8 @@ internal static class CopierSourceWriter
     /// <summary>The file's name: the class's full name, unique in its assembly (a namespace and a type cannot share one).</summary>
     public static string HintName(ComponentModel model)
     {
-        var name = model.TypeName.StartsWith(GlobalPrefix, System.StringComparison.Ordinal) ? model.TypeName.Substring(GlobalPrefix.Length) : model.TypeName;
+        var name = model.TypeName;
+        if (name.StartsWith(GlobalPrefix, StringComparison.Ordinal)) name = name.Substring(GlobalPrefix.Length);
         return name + ".g.cs";
     }
 
