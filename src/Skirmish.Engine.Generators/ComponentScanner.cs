@@ -1,53 +1,58 @@
-using System;
-using System.Collections.Generic;
+using System.Collections.Immutable;
 using System.Linq;
+using System.Threading;
 using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp;
+using Microsoft.CodeAnalysis.CSharp.Syntax;
 
 namespace Skirmish.Engine.Generators;
 
-/// <summary>Finds this assembly's component classes and the authored fields each one declares.</summary>
+/// <summary>Reads one class declaration: whether it is a component class, and the authored fields it declares.</summary>
 internal static class ComponentScanner
 {
-    private static readonly DiagnosticDescriptor _notGenerated = new(
-        id: "SKG001",
-        title: "Component copied without a generated copier",
-        messageFormat: "'{0}' gets no generated copier ({1}); copies of it need run-time code generation, which a native build lacks",
-        category: "Skirmish.Copying",
-        defaultSeverity: DiagnosticSeverity.Warning,
-        isEnabledByDefault: true);
+    /// <summary>
+    /// Syntax alone: a component class names a base class, in this declaration or, when partial, in another part.
+    /// </summary>
+    public static bool MayBeComponent(SyntaxNode node) =>
+        node is ClassDeclarationSyntax declaration
+        && (declaration.BaseList is not null || declaration.Modifiers.Any(SyntaxKind.PartialKeyword));
 
-    public static List<ComponentModel> Scan(Compilation compilation, Action<Diagnostic> report)
+    /// <summary>The class's copier or the reason it gets none; null when it is no component class, or is a later part of a partial one.</summary>
+    public static ComponentScan? Scan(GeneratorSyntaxContext context, CancellationToken cancellation)
     {
-        var models = new List<ComponentModel>();
+        if (context.SemanticModel.GetDeclaredSymbol(context.Node, cancellation) is not INamedTypeSymbol type) return null;
+        if (!IsFirstDeclaration(type, context.Node)) return null;
+        var compilation = context.SemanticModel.Compilation;
         var component = compilation.GetTypeByMetadataName(EngineNames.Component);
-        if (component is null) return models;
-        var notCopied = compilation.GetTypeByMetadataName(EngineNames.NotCopied);
+        if (component is null || SymbolEqualityComparer.Default.Equals(type, component)) return null;
         var classifier = new FieldClassifier(compilation, component);
-        foreach (var type in TypesOf(compilation.Assembly.GlobalNamespace))
+        if (!classifier.IsComponent(type)) return null;
+
+        var problem = ProblemWith(compilation, type);
+        var notCopied = compilation.GetTypeByMetadataName(EngineNames.NotCopied);
+        var fields = ImmutableArray.CreateBuilder<CopiedField>();
+        foreach (var field in type.GetMembers().OfType<IFieldSymbol>())
         {
-            if (type.TypeKind != TypeKind.Class || SymbolEqualityComparer.Default.Equals(type, component) || !classifier.IsComponent(type))
-                continue;
-            var problem = ProblemWith(compilation, type);
-            var fields = new List<CopiedField>();
-            foreach (var field in type.GetMembers().OfType<IFieldSymbol>())
-            {
-                if (problem is not null) break;
-                if (field.IsStatic || field.IsConst || field.IsReadOnly || field.AssociatedSymbol is IEventSymbol) continue;
-                if (field.GetAttributes().Any(a => SymbolEqualityComparer.Default.Equals(a.AttributeClass, notCopied))) continue;
-                if (!IsNameable(compilation, field.Type)) problem = $"field '{field.Name}' has a type the generated code cannot name";
-                else fields.Add(new CopiedField(field.Name, Qualified(field.Type), classifier.Classify(field.Type)));
-            }
-            if (problem is not null)
-            {
-                report(Diagnostic.Create(_notGenerated, type.Locations.FirstOrDefault(), type.ToDisplayString(), problem));
-                continue;
-            }
-            models.Add(new ComponentModel(Qualified(type), HasFactory(type), fields));
+            if (problem is not null) break;
+            cancellation.ThrowIfCancellationRequested();
+            if (field.IsStatic || field.IsConst || field.IsReadOnly || field.AssociatedSymbol is IEventSymbol) continue;
+            if (field.GetAttributes().Any(a => SymbolEqualityComparer.Default.Equals(a.AttributeClass, notCopied))) continue;
+            if (!IsNameable(compilation, field.Type)) problem = $"field '{field.Name}' has a type the generated code cannot name";
+            else fields.Add(new CopiedField(field.Name, Qualified(field.Type), classifier.Classify(field.Type)));
         }
-        return models;
+        if (problem is not null)
+            return new ComponentScan(null, new SkippedComponent(type.ToDisplayString(), problem, SourceSpot.Of(type.Locations.FirstOrDefault())));
+        return new ComponentScan(new ComponentModel(Qualified(type), HasFactory(type), new EquatableArray<CopiedField>(fields.ToImmutable())), null);
     }
 
     public static string Qualified(ITypeSymbol type) => type.ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat);
+
+    // A partial class is seen once per part; only its first part speaks for it, so it gets one copier and one warning.
+    private static bool IsFirstDeclaration(INamedTypeSymbol type, SyntaxNode node)
+    {
+        var first = type.DeclaringSyntaxReferences.FirstOrDefault();
+        return first is not null && first.SyntaxTree == node.SyntaxTree && first.Span == node.Span;
+    }
 
     private static string? ProblemWith(Compilation compilation, INamedTypeSymbol type)
     {
@@ -68,26 +73,4 @@ internal static class ComponentScanner
         IPointerTypeSymbol or IFunctionPointerTypeSymbol or ITypeParameterSymbol => false,
         _ => true,
     };
-
-    private static IEnumerable<INamedTypeSymbol> TypesOf(INamespaceSymbol space)
-    {
-        foreach (var member in space.GetMembers())
-        {
-            if (member is INamespaceSymbol inner)
-            {
-                foreach (var type in TypesOf(inner)) yield return type;
-            }
-            else if (member is INamedTypeSymbol type)
-            {
-                foreach (var nested in WithNested(type)) yield return nested;
-            }
-        }
-    }
-
-    private static IEnumerable<INamedTypeSymbol> WithNested(INamedTypeSymbol type)
-    {
-        yield return type;
-        foreach (var nested in type.GetTypeMembers())
-            foreach (var inner in WithNested(nested)) yield return inner;
-    }
 }

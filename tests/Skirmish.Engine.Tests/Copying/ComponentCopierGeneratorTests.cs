@@ -29,6 +29,24 @@ public sealed class ComponentCopierGeneratorTests
         Assert.Empty(problems);
     }
 
+    [Fact]
+    public void PartialComponentClass_GetsOneCopier_WithTheFieldsOfEveryPart()
+    {
+        const string source = """
+            using Skirmish.Engine.Objects;
+            namespace Fixture;
+            public sealed partial class Split { public int Second; }
+            public sealed partial class Split : Behaviour { public int First; }
+            """;
+
+        var compilation = Generate(source, out var diagnostics);
+
+        Assert.Empty(diagnostics);
+        Assert.Single(compilation.SyntaxTrees, tree => tree.FilePath.EndsWith("Fixture.Split.g.cs", StringComparison.Ordinal));
+        var split = Load(compilation).GetType("Fixture.Split", throwOnError: true)!;
+        Assert.Equal("First:Assign;Second:Assign", SortedFieldList(GeneratedCopiers.FieldListOf(split)!));
+    }
+
     [Theory]
     [InlineData("public sealed class Open<T> : Behaviour { public T Value; }", "generic")]
     [InlineData("public sealed class Outer { private sealed class Hidden : Behaviour { public int Value; } }", "not visible")]
