@@ -14,7 +14,7 @@ root=$(cd "$(dirname "$0")/.." && pwd)
 game="$root/src/Skirmish.Desktop/bin/Release/net10.0/Skirmish"
 [[ -x "$game" ]] || { echo "build it first: dotnet build src/Skirmish.Desktop -c Release" >&2; exit 1; }
 work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
+[[ -n "${KEEP:-}" ]] && echo "runs in $work" >&2 || trap 'rm -rf "$work"' EXIT
 
 for bot in $bots; do
   for seed in $(seq 1 "$seeds"); do echo "$bot $seed"; done
