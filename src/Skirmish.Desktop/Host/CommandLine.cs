@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Skirmish.Game;
+using Skirmish.Game.Debug.Autoplay;
 
 namespace Skirmish.Desktop.Host;
 
@@ -26,8 +27,10 @@ public static class CommandLine
         new("--screenshot", "PATH", "with --frames: save the last frame as a PNG at PATH and print the path"),
         new("--no-ads", null, "switch ads off"),
         new("--offline", null, "act as if the network were unreachable (shows the no-internet screen while ads are on)"),
-        new("--autoplay", null, "a bot plays instead of the mouse"),
-        new("--levels", "N", "stop after N levels (with --autoplay)"),
+        new("--autoplay", null, "a bot plays instead of the mouse (the same as --bot expert)"),
+        new("--bot", "KIND", "a bot plays: expert (sure and quick) or novice (a newcomer's reaction, turning and aim)"),
+        new("--levels", "N", "stop after N levels (with --autoplay or --bot)"),
+        new("--skip-lost", null, "with a bot and --no-ads: skip a lost level instead of restarting it, so each level is played once"),
         new("--debug", null, "F3 also shows the developer tools: level jumps, clear save, forced levels; C and S keys"),
     ];
 
@@ -71,8 +74,12 @@ public static class CommandLine
             if (options.Headless) return CommandLineResult.Fail("--screenshot needs a window; it cannot be used with --headless");
             if (options.Frames is null) return CommandLineResult.Fail("--screenshot needs --frames N to say which frame to save");
         }
+        if (seen.Contains("--autoplay") && seen.Contains("--bot"))
+            return CommandLineResult.Fail("--autoplay is --bot expert; give one of them");
+        if (options.SkipLost && !(options.Autoplay && options.NoAds))
+            return CommandLineResult.Fail("--skip-lost needs a bot (--autoplay or --bot) and --no-ads");
         if (options.Levels is not null && !options.Autoplay)
-            return CommandLineResult.Fail("--levels counts the bot's levels; it needs --autoplay");
+            return CommandLineResult.Fail("--levels counts the bot's levels; it needs --autoplay or --bot");
         return CommandLineResult.Run(options);
     }
 
@@ -125,11 +132,34 @@ public static class CommandLine
             case "--autoplay":
                 options = options with { Autoplay = true };
                 return null;
+            case "--bot":
+                if (!TryParseBot(value, out var bot)) return $"--bot expects expert or novice, got '{value}'";
+                options = options with { Autoplay = true, Bot = bot };
+                return null;
+            case "--skip-lost":
+                options = options with { SkipLost = true };
+                return null;
             case "--debug":
                 options = options with { Debug = true };
                 return null;
             default:
                 throw new InvalidOperationException($"Option {name} has no handler.");
+        }
+    }
+
+    private static bool TryParseBot(string? value, out AutoplaySkill skill)
+    {
+        switch (value)
+        {
+            case "expert":
+                skill = AutoplaySkill.Expert;
+                return true;
+            case "novice":
+                skill = AutoplaySkill.Novice;
+                return true;
+            default:
+                skill = default;
+                return false;
         }
     }
 

@@ -34,7 +34,7 @@ public static class HostApp
         // seed is otherwise random per process. (A process that already ran physics, like a test run, keeps its seed.)
         if (host.Seed is { } seed) PhysicsDeterminism.TryFixHashSeed(unchecked((uint)seed));
         var game = ResolveGameOptions(host, getEnvironment);
-        if (game.Autoplay && bootstrap is not null) bootstrap = WithAutoplay(bootstrap, output);
+        if (game.Autoplay && bootstrap is not null) bootstrap = WithAutoplay(bootstrap, host.Bot, host.SkipLost, output);
         try
         {
             if (host.Headless)
@@ -75,11 +75,12 @@ public static class HostApp
     private static string OneLine(string message) => message.ReplaceLineEndings(" ");
 
     /// <summary>Puts the bot in front of the input once the game has opened; it reports each level and quits after --levels.</summary>
-    private static Func<Runtime, GameOptions, bool> WithAutoplay(Func<Runtime, GameOptions, bool> bootstrap, TextWriter output) =>
+    private static Func<Runtime, GameOptions, bool> WithAutoplay(Func<Runtime, GameOptions, bool> bootstrap, Game.Debug.Autoplay.AutoplaySkill skill,
+        bool skipLost, TextWriter output) =>
         (runtime, options) =>
         {
             if (!bootstrap(runtime, options)) return false;
-            Game.Debug.Autoplay.AutoplayBot.Install(runtime, options.Levels, output);
+            Game.Debug.Autoplay.AutoplayBot.Install(runtime, options.Levels, output, skill).SkipLostLevels = skipLost;
             return true;
         };
 

@@ -1,3 +1,5 @@
+using Skirmish.Game.Debug.Autoplay;
+
 namespace Skirmish.Desktop.Host;
 
 /// <summary>The parsed command line; absent values are null and resolved later (see <see cref="HostApp"/>).</summary>
@@ -27,7 +29,13 @@ public sealed record HostOptions
     /// <summary>The network reads as unreachable, whatever the system says.</summary>
     public bool Offline { get; init; }
     public bool Autoplay { get; init; }
+
+    /// <summary>How the bot plays when <see cref="Autoplay"/> is on.</summary>
+    public AutoplaySkill Bot { get; init; } = AutoplaySkill.Expert;
     public int? Levels { get; init; }
+
+    /// <summary>The bot skips a lost level rather than restarting it.</summary>
+    public bool SkipLost { get; init; }
 
     /// <summary>The developer tools are reachable (F3's overlay buttons, the C and S keys).</summary>
     public bool Debug { get; init; }

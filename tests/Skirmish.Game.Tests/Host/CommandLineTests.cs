@@ -1,4 +1,5 @@
 using Skirmish.Desktop.Host;
+using Skirmish.Game.Debug.Autoplay;
 
 namespace Skirmish.Game.Tests.Host;
 
@@ -23,6 +24,9 @@ public sealed class CommandLineTests
         { "--headless --offline --frames 5", new HostOptions { Headless = true, Offline = true, Frames = 5 } },
         { "--levels 2 --autoplay", new HostOptions { Autoplay = true, Levels = 2 } },
         { "--debug", new HostOptions { Debug = true } },
+        { "--bot novice --levels 10", new HostOptions { Autoplay = true, Bot = AutoplaySkill.Novice, Levels = 10 } },
+        { "--bot=expert", new HostOptions { Autoplay = true, Bot = AutoplaySkill.Expert } },
+        { "--bot novice --no-ads --skip-lost", new HostOptions { Autoplay = true, Bot = AutoplaySkill.Novice, NoAds = true, SkipLost = true } },
     };
 
     [Theory]
@@ -58,6 +62,11 @@ public sealed class CommandLineTests
     [InlineData("--levels 0", "--levels expects a positive whole number")]
     [InlineData("--levels 3", "--levels counts the bot's levels; it needs --autoplay")]
     [InlineData("--headless --levels 3", "--levels counts the bot's levels; it needs --autoplay")]
+    [InlineData("--bot", "--bot needs a value")]
+    [InlineData("--bot journey", "--bot expects expert or novice, got 'journey'")]
+    [InlineData("--autoplay --bot novice", "--autoplay is --bot expert; give one of them")]
+    [InlineData("--autoplay --skip-lost", "--skip-lost needs a bot (--autoplay or --bot) and --no-ads")]
+    [InlineData("--no-ads --skip-lost", "--skip-lost needs a bot (--autoplay or --bot) and --no-ads")]
     [InlineData("--debug=1", "--debug takes no value")]
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--save=", "--save needs a file path")]

@@ -13,9 +13,12 @@ internal static class EnemyLayouts
 {
     private const float Stagger = 0.4f;
 
-    public static EnemiesPattern Build(StageShape shape, EnemyRecipe recipe, IReadOnlyDictionary<EnemyKind, EnemyTemplate> enemies)
+    /// <param name="inView">The front enemies stand inside the start view (see <see cref="FrontViewSlope"/>): the
+    /// hand-made first levels, where a newcomer must see what comes before it arrives.</param>
+    public static EnemiesPattern Build(StageShape shape, EnemyRecipe recipe, IReadOnlyDictionary<EnemyKind, EnemyTemplate> enemies,
+        bool inView = false)
     {
-        var root = GameObject.CreateTemplate($"Enemies {shape.Name} {recipe.Name}");
+        var root = GameObject.CreateTemplate($"Enemies {shape.Name} {recipe.Name}{(inView ? " InView" : "")}");
         var pattern = root.AddComponent<EnemiesPattern>();
         var front = recipe.Groups.Where(g => !IsBack(g.Kind)).Sum(g => g.Count);
         int frontIndex = 0, order = 0;
@@ -25,7 +28,7 @@ internal static class EnemyLayouts
             {
                 var position = IsBack(kind)
                     ? Back(shape, kind, i, count)
-                    : Front(shape, recipe.Formation, frontIndex++, front);
+                    : Front(shape, recipe.Formation, frontIndex++, front, inView);
                 Marker(root.Transform, enemies[kind], AvoidPillar(shape, position), kind, order++);
             }
         }
@@ -49,7 +52,23 @@ internal static class EnemyLayouts
         });
     }
 
-    private static Vector3 Front(StageShape shape, Formation formation, int i, int count)
+    /// <summary>
+    /// How far off the straight-ahead line (sideways metres per metre ahead of the player point) a front enemy may
+    /// stand: about 14°, well inside the portrait view's 18° half-width, so the ones walking in are on screen from
+    /// their first step rather than at its edges.
+    /// </summary>
+    internal const float FrontViewSlope = 0.25f;
+
+    private static Vector3 Front(StageShape shape, Formation formation, int i, int count, bool inView)
+    {
+        var position = FrontFormation(shape, formation, i, count);
+        // Flankers come in from the sides on purpose; everyone else walks in inside the view.
+        if (!inView || formation == Formation.Flank) return position;
+        var limit = FrontViewSlope * (position.Z - shape.PlayerZ);
+        return position with { X = Math.Clamp(position.X, -limit, limit) };
+    }
+
+    private static Vector3 FrontFormation(StageShape shape, Formation formation, int i, int count)
     {
         var u = count <= 1 ? 0.5f : i / (float)(count - 1);
         float w = shape.SpawnHalfWidth, near = shape.SpawnNear, far = shape.SpawnFar;

@@ -23,6 +23,7 @@ internal sealed class LevelLibrary
     private readonly Dictionary<ObjectKind, DOTemplate> _objects = new();
     private readonly Dictionary<StageShapeKind, TilesTheme[]> _tiles = new();
     private readonly Dictionary<(StageShapeKind, int), EnemiesPattern[]> _enemyLayouts = new();
+    private readonly Dictionary<(StageShapeKind, int, string), EnemiesPattern> _inViewLayouts = new();
     private readonly Dictionary<(StageShapeKind, bool), DOPattern[]> _objectLayouts = new();
     private readonly Dictionary<(StageShapeKind, int), StageTemplate> _stages = new();
     private readonly Dictionary<Theme, SceneLevels> _scenes = new();
@@ -100,12 +101,18 @@ internal sealed class LevelLibrary
         return layouts;
     }
 
-    /// <summary>One layout of a geometry's tier by recipe name.</summary>
+    /// <summary>
+    /// One layout of a geometry's tier by recipe name, for a hand-made level: its front enemies walk in inside the
+    /// start view.
+    /// </summary>
     public EnemiesPattern EnemyLayout(StageShape shape, int tier, string recipe)
     {
-        var index = EnemyRecipe.OfTier(tier).ToList().FindIndex(r => r.Name == recipe);
-        if (index < 0) throw new ArgumentException($"Tier {tier} has no enemy layout \"{recipe}\".", nameof(recipe));
-        return EnemyLayoutsFor(shape, tier)[index];
+        var found = EnemyRecipe.OfTier(tier).FirstOrDefault(r => r.Name == recipe)
+            ?? throw new ArgumentException($"Tier {tier} has no enemy layout \"{recipe}\".", nameof(recipe));
+        if (_inViewLayouts.TryGetValue((shape.Kind, tier, recipe), out var layout)) return layout;
+        layout = EnemyLayouts.Build(shape, found, _enemies, inView: true);
+        _inViewLayouts[(shape.Kind, tier, recipe)] = layout;
+        return layout;
     }
 
     public DOPattern[] ObjectLayoutsFor(StageShape shape, bool coinRich)

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Skirmish.Engine;
 using Skirmish.Engine.Input;
+using Skirmish.Engine.Maths;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
 using Skirmish.Engine.Rendering;
@@ -41,7 +42,10 @@ public sealed class AutoplayBot : IInputSource, IDisposable
     private readonly InputState _innerState = new();
     private readonly List<Key> _pressedKeys = new();
     private readonly List<Key> _heldKeys = new();
-    private readonly AutoplayTargets _targets = new();
+    private readonly AutoplayTargets _targets;
+    private readonly NoviceHand? _hand;
+    private readonly Action _onShot;
+    private Weapon? _watchedWeapon;
     private readonly List<AutoplayLevelResult> _results = new();
     private readonly Stopwatch _wall = new();
     private readonly TextWriter? _output;
@@ -64,9 +68,14 @@ public sealed class AutoplayBot : IInputSource, IDisposable
     private double _simulatedAtStart;
     private double _wallAtStart;
 
-    private AutoplayBot(Runtime runtime, IInputSource? inner, int? levelLimit, TextWriter? output)
+    private AutoplayBot(Runtime runtime, IInputSource? inner, int? levelLimit, TextWriter? output, AutoplaySkill skill)
     {
         _runtime = runtime;
+        Skill = skill;
+        _targets = new AutoplayTargets { Sticky = skill == AutoplaySkill.Novice };
+        // Its own stream from the game's seed: a seed replays the same hand without changing what the game draws.
+        _hand = skill == AutoplaySkill.Novice ? new NoviceHand(new GameRandom(runtime.Random.Seed)) : null;
+        _onShot = OnShot;
         _inner = inner is NullInputSource ? null : inner;
         _levelLimit = levelLimit;
         _output = output;
@@ -78,6 +87,17 @@ public sealed class AutoplayBot : IInputSource, IDisposable
     /// bot is stuck (an enemy it cannot reach, say).
     /// </summary>
     public double LevelTimeLimit { get; set; } = 600.0;
+
+    public AutoplaySkill Skill { get; }
+
+    /// <summary>
+    /// A lost level is skipped from the defeat panel instead of restarted, so a run plays every level once and each
+    /// result is a first try (skipping is free only with ads off).
+    /// </summary>
+    public bool SkipLostLevels { get; set; }
+
+    /// <summary>The novice's hand (null for the expert).</summary>
+    public NoviceHand? Hand => _hand;
 
     /// <summary>Finished levels in order.</summary>
     public IReadOnlyList<AutoplayLevelResult> Results => _results;
@@ -92,14 +112,19 @@ public sealed class AutoplayBot : IInputSource, IDisposable
     /// Puts the bot in front of <paramref name="runtime"/>'s input. The previous source still supplies the screen size
     /// and keys. With <paramref name="levelLimit"/>, the bot quits the game after that many levels.
     /// </summary>
-    public static AutoplayBot Install(Runtime runtime, int? levelLimit = null, TextWriter? output = null)
+    public static AutoplayBot Install(Runtime runtime, int? levelLimit = null, TextWriter? output = null,
+        AutoplaySkill skill = AutoplaySkill.Expert)
     {
-        var bot = new AutoplayBot(runtime, runtime.InputSource, levelLimit, output);
+        var bot = new AutoplayBot(runtime, runtime.InputSource, levelLimit, output, skill);
         runtime.InputSource = bot;
         return bot;
     }
 
-    public void Dispose() => _targets.Dispose();
+    public void Dispose()
+    {
+        Watch(null);
+        _targets.Dispose();
+    }
 
     public void Poll(InputState state, float time)
     {
@@ -172,7 +197,7 @@ public sealed class AutoplayBot : IInputSource, IDisposable
                 // A completed blueprint announces its weapon over the panel: close that, then go on.
                 if (!TapButton(victory, "AvailableClose")) TapButton(victory, "Next");
             }
-            else if (controller._defeatPanel is { ActiveInHierarchy: true }) TapButton(controller._defeatPanel, "Restart");
+            else if (controller._defeatPanel is { ActiveInHierarchy: true }) TapButton(controller._defeatPanel, SkipLostLevels ? "Skip" : "Restart");
             else _held = false;
             return;
         }
@@ -181,10 +206,10 @@ public sealed class AutoplayBot : IInputSource, IDisposable
             _held = false;
             return;
         }
-        Fight(state);
+        Fight(state, frameTime);
     }
 
-    private void Fight(InputState state)
+    private void Fight(InputState state, float frameTime)
     {
         var screen = state.ScreenSize;
         if (_releasing)
@@ -207,11 +232,20 @@ public sealed class AutoplayBot : IInputSource, IDisposable
         var rayLayer = player.WeaponController?.Attack?.RayLayer ?? LayerMask.DefaultRaycastLayers;
         var realized = AutoplayAim.RealizedPair(rig.Transform.LocalEulerAngles);
         var weapon = player.WeaponController?.Switch?.CurrentWeapon;
+        if (_hand is not null) Watch(weapon);
         var muzzle = weapon is not null ? weapon.ShotPoint.Position : cameraNode.Position;
-        var view = new AutoplayView(cameraNode.Position, muzzle, cameraNode.Rotation, realized, rig.MinRotation, rig.MaxRotation);
+        var view = new AutoplayView(cameraNode.Position, muzzle, cameraNode.Rotation, realized, rig.MinRotation, rig.MaxRotation, HalfView(camera));
         if (!_targets.TryFind(player.Transform.Position, view, _runtime.Physics, rayLayer, out var aimPoint)) return;
 
         var error = AutoplayAim.AngularError(cameraNode.Position, cameraNode.Rotation, aimPoint);
+        if (_hand is not null)
+        {
+            // The hand goes for where it means to land this shot, late and at its own pace.
+            _hand.Take(_targets.Current);
+            error += _hand.ShotError;
+            var next = _hand.Turn(rig.AimedRotation, AutoplayAim.Wanted(realized, error), frameTime);
+            error = next - realized;
+        }
         var drag = AutoplayAim.Drag(rig.AimedRotation, realized, error, rig.Sensitivity, rig.MinRotation, rig.MaxRotation);
         var current = Normalised(screen);
         var wanted = current + drag;
@@ -230,6 +264,25 @@ public sealed class AutoplayBot : IInputSource, IDisposable
             _releasing = true;
         }
     }
+
+    /// <summary>Half the camera's field of view, across and up, in degrees.</summary>
+    private static Vector2 HalfView(Camera camera)
+    {
+        var halfUp = camera.FieldOfView * 0.5f * Euler.Deg2Rad;
+        var halfAcross = MathF.Atan(MathF.Tan(halfUp) * camera.Aspect);
+        return new Vector2(halfAcross, halfUp) * Euler.Rad2Deg;
+    }
+
+    /// <summary>Follows the mounted weapon's shots, so the novice's slip is drawn anew for each.</summary>
+    private void Watch(Weapon? weapon)
+    {
+        if (weapon == _watchedWeapon) return;
+        _watchedWeapon?._onShot.Remove(_onShot);
+        _watchedWeapon = weapon;
+        weapon?._onShot.Add(_onShot);
+    }
+
+    private void OnShot() => _hand?.OnShot();
 
     /// <summary>A release-to-fire weapon is let go once it is in its shooting state, its interval is over and the crosshair is on the target.</summary>
     private static bool ReadyToRelease(Weapon weapon, Vector2 error, Vector2 realized, Vector2 aimed) =>

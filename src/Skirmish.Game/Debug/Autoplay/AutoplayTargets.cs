@@ -37,6 +37,16 @@ public sealed class AutoplayTargets : IDisposable
     private Vector3 _keptOffset;
     private int _framesSinceSearch;
     private int _framesSinceKeepCheck;
+    private object? _current;
+
+    /// <summary>
+    /// The target is kept while it lives and stays on the screen, seen or not, and the field is looked over only
+    /// when it is gone, as a newcomer fixes on one enemy.
+    /// </summary>
+    public bool Sticky { get; init; }
+
+    /// <summary>The enemy or lob the last answer aimed at (null when there was none).</summary>
+    public object? Current => _current;
 
     public AutoplayTargets()
     {
@@ -60,21 +70,23 @@ public sealed class AutoplayTargets : IDisposable
     /// <param name="view">Where the eye is and how far the rig can still turn it.</param>
     public bool TryFind(Vector3 from, in AutoplayView view, PhysicsWorld physics, LayerMask rayLayer, out Vector3 aimPoint)
     {
-        if (++_framesSinceSearch < SearchInterval && TryKeep(view, physics, rayLayer, out aimPoint)) return true;
+        if (Sticky ? TryStick(view, out aimPoint) : ++_framesSinceSearch < SearchInterval && TryKeep(view, physics, rayLayer, out aimPoint))
+            return true;
         _framesSinceSearch = 0;
         _kept = default;
+        _current = null;
         aimPoint = default;
         Collect(from);
         if (_candidates.Count == 0) return false;
         _candidates.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
-        var fallback = _candidates[0].Point;
+        var fallback = _candidates[0];
         var reachableFallback = false;
         foreach (var candidate in _candidates)
         {
             if (!view.CanTurnTo(candidate.Point)) continue;
             if (!reachableFallback)
             {
-                fallback = candidate.Point;
+                fallback = candidate;
                 reachableFallback = true;
             }
             if (!TryVisiblePoint(candidate, view, physics, rayLayer, out var point)) continue;
@@ -83,8 +95,29 @@ public sealed class AutoplayTargets : IDisposable
             _candidates.Clear();
             return true;
         }
-        aimPoint = fallback;
+        aimPoint = fallback.Point;
+        _current = fallback.Enemy ?? (object?)fallback.Projectile;
         _candidates.Clear();
+        return true;
+    }
+
+    /// <summary>The sticky keep: the target held while it lives and is on the screen, whatever stands in front of it.</summary>
+    private bool TryStick(in AutoplayView view, out Vector3 aimPoint)
+    {
+        aimPoint = default;
+        if (!TryLive(out var kept)) return false;
+        aimPoint = kept.Point + _keptOffset;
+        return NoviceHand.Keeps(live: true, view.InView(aimPoint));
+    }
+
+    /// <summary>The target taken at the last look with its aim point now, while it is still in play.</summary>
+    private bool TryLive(out Candidate kept)
+    {
+        kept = default;
+        if (_kept.Enemy is { } enemy && IsLive(enemy)) kept = _kept with { Point = AimPoint(enemy) };
+        else if (_kept.Projectile is { } projectile && projectile.Exists() && !projectile.IsEnded && !projectile.IsDestroyed)
+            kept = _kept with { Point = projectile.Transform.Position };
+        else return false;
         return true;
     }
 
@@ -92,11 +125,7 @@ public sealed class AutoplayTargets : IDisposable
     private bool TryKeep(in AutoplayView view, PhysicsWorld physics, LayerMask rayLayer, out Vector3 aimPoint)
     {
         aimPoint = default;
-        Candidate kept;
-        if (_kept.Enemy is { } enemy && IsLive(enemy)) kept = _kept with { Point = AimPoint(enemy) };
-        else if (_kept.Projectile is { } projectile && projectile.Exists() && !projectile.IsEnded && !projectile.IsDestroyed)
-            kept = _kept with { Point = projectile.Transform.Position };
-        else return false;
+        if (!TryLive(out var kept)) return false;
         if (++_framesSinceKeepCheck < KeepCheckInterval)
         {
             aimPoint = kept.Point + _keptOffset;
@@ -111,6 +140,7 @@ public sealed class AutoplayTargets : IDisposable
     private void Keep(in Candidate candidate, Vector3 visiblePoint)
     {
         _kept = candidate;
+        _current = candidate.Enemy ?? (object?)candidate.Projectile;
         _keptOffset = visiblePoint - candidate.Point;
         _framesSinceKeepCheck = 0;
     }
