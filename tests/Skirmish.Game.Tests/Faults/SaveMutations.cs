@@ -109,7 +109,7 @@ internal static class SaveMutations
         var bytes = new byte[random.Next(0, 3) switch { 0 => random.Next(1, 100), 1 => 4096, _ => random.Next(4096, 40000) }];
         random.NextBytes(bytes);
         var magic = random.Next(2) == 0;
-        if (magic) "SQLite format 3\0"u8.CopyTo(bytes.AsSpan(0, Math.Min(16, bytes.Length)));
+        if (magic) "SQLite format 3\0"u8[..Math.Min(16, bytes.Length)].CopyTo(bytes);
         return new("random-file", $"{bytes.Length} random bytes{(magic ? " behind the SQLite magic" : "")}", (folder, bases) =>
         {
             var save = RealSaves.CopyInto(bases.Clean, folder);
