@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Skirmish.Game.Content;
+using Skirmish.Game.Tests.Faults;
 
 namespace Skirmish.Game.Tests.Content;
 
@@ -12,8 +13,6 @@ namespace Skirmish.Game.Tests.Content;
 /// </summary>
 public sealed class ContentFuzzTests
 {
-    private const int CasesPerFile = 400;
-
     private static readonly double[] _numbers =
         [0, -1, -0.0, 1e39, -1e39, 1e308, 3.4e38, 1e-45, 2147483648, -2147483649, 1.5, 1e6, 1e9, 1e30, -1e30, 0.0001, 2147483647, 51, 101];
 
@@ -28,28 +27,32 @@ public sealed class ContentFuzzTests
     {
         var original = File.ReadAllText(ContentPaths.DataFile(file));
         var random = new Random(seed);
+        var cases = FaultRunSize.ContentCases;
         var refused = 0;
-        for (var i = 0; i < CasesPerFile; i++)
+        for (var i = 0; i < cases; i++)
         {
             var (json, mutation) = Mutate(original, random);
             try
             {
                 if (file == WorldsFile.FileName) AssertInRange(WorldsFile.Parse(json));
                 else AssertInRange(WeaponsFile.Parse(json));
+                FaultReport.Write("content-fuzz", new { file, outcome = "loaded" });
             }
             catch (ContentException e)
             {
                 refused++;
+                FaultReport.Write("content-fuzz", new { file, outcome = "refused with message" });
                 Assert.StartsWith(file + ": ", e.Message, StringComparison.Ordinal);
                 Assert.DoesNotContain('\n', e.Message);
                 Assert.True(e.Message.Length < 400, $"{mutation}: a message of {e.Message.Length} characters");
             }
             catch (Exception e) when (e is not Xunit.Sdk.XunitException)
             {
+                FaultReport.Write("content-fuzz", new { file, outcome = "crashed" });
                 Assert.Fail($"case {i} ({mutation}): {e.GetType().Name}: {e.Message}");
             }
         }
-        Assert.InRange(refused, CasesPerFile / 4, CasesPerFile); // the mutations do reach the checks
+        Assert.InRange(refused, cases / 4, cases); // the mutations do reach the checks
     }
 
     private static (string Json, string Mutation) Mutate(string original, Random random)

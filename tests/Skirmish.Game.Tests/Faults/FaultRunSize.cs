@@ -17,6 +17,9 @@ internal static class FaultRunSize
     /// <summary>Mutated saves given to the real game as a process (the slow path, so few).</summary>
     public static int SaveProcessCases => Read("SKIRMISH_FAULT_SAVE_PROCESS_CASES", 12);
 
+    /// <summary>Mutations of each content table read by the real loaders.</summary>
+    public static int ContentCases => Read("SKIRMISH_FAULT_CONTENT_CASES", 400);
+
     /// <summary>Levels the soak plays in one process.</summary>
     public static int SoakLevels => Read("SKIRMISH_FAULT_SOAK_LEVELS", 12);
 
