@@ -18,11 +18,7 @@ public sealed class EnemyStageTests : IDisposable
 {
     private readonly LevelKit _kit = new(EnemyKit.Frame);
 
-    public void Dispose()
-    {
-        _kit.Dispose();
-        EnemyKit.ResetStatics();
-    }
+    public void Dispose() => _kit.Dispose();
 
     private (StageController Controller, Stage Stage) Start(EnemyKind kind, float delay)
     {

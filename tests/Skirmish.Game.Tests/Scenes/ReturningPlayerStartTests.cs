@@ -23,11 +23,7 @@ public sealed class ReturningPlayerStartTests : IDisposable
         });
     }
 
-    public void Dispose()
-    {
-        GameLog.Logged.Clear();
-        _scenes.Dispose();
-    }
+    public void Dispose() => _scenes.Dispose();
 
     [Theory]
     [InlineData(2, "Level_Meadow")] // the prepared world
