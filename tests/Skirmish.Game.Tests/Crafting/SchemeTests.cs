@@ -5,7 +5,6 @@ using Skirmish.Game.Tests.Core;
 
 namespace Skirmish.Game.Tests.Crafting;
 
-[Collection("Runtime")]
 public sealed class SchemeTests : IDisposable
 {
     private readonly MemoryStore _store = new();

@@ -6,7 +6,6 @@ using Skirmish.Game.Flow;
 
 namespace Skirmish.Game.Tests.Economy;
 
-[Collection("Runtime")]
 public sealed class OfflineCoinsTests : IDisposable
 {
     private const long Minute = EconomyKit.TicksPerMinute;

@@ -31,7 +31,6 @@ internal sealed class EnemyKit : IDisposable
 
     public EnemyKit()
     {
-        EffectProbe.Count = 0;
         Harness = new GameTestRuntime(Frame);
         EnemyLayers.Configure(Runtime.Physics.LayerMatrix);
         var world = new WorldInfo(Theme, new ImageRef("kit"), 10, -1, -1);
