@@ -20,6 +20,7 @@ public sealed partial class Runtime
     /// </summary>
     public void Step(float frameTime)
     {
+        MakeCurrent();
         Time.BeginFrame(frameTime);
         Input.BeginFrame();
         InputSource.Poll(Input, Time.RealTimeSinceStartup);

@@ -14,17 +14,19 @@ namespace Skirmish.Engine;
 
 /// <summary>
 /// One running game: scenes, clocks, waits, input, physics, animation, rendering model, UI, audio and the store.
-/// The most recently created runtime is <see cref="Current"/>; objects made with <c>new GameObject()</c> join it.
+/// The most recently created runtime of the calling flow of control is <see cref="Current"/>, and a runtime is current
+/// while it steps a frame; objects made with <c>new GameObject()</c> join it. Current is kept per flow (async-local),
+/// so runtimes on separate threads, such as tests running side by side, never see each other.
 /// The frame order is in <c>Runtime.Frame.cs</c>.
 /// </summary>
 public sealed partial class Runtime : IDisposable
 {
-    private static Runtime? _current;
+    private static readonly AsyncLocal<Runtime?> _current = new();
 
     public Runtime(RuntimeOptions? options = null)
     {
         options ??= new RuntimeOptions();
-        _current = this;
+        _current.Value = this;
         Time = new GameTime(options.Clock ?? SystemClock.Instance);
         Random = new GameRandom(options.Seed);
         Store = options.Store ?? new MemoryStore();
@@ -40,9 +42,9 @@ public sealed partial class Runtime : IDisposable
         UI.WorldToScreen = ProjectWithMainCamera;
     }
 
-    public static Runtime? Current => _current;
+    public static Runtime? Current => _current.Value;
 
-    public static Runtime RequireCurrent() => _current ?? throw new InvalidOperationException(
+    public static Runtime RequireCurrent() => _current.Value ?? throw new InvalidOperationException(
         "No runtime is running: create a Runtime before making scene objects.");
 
     public GameTime Time { get; }
@@ -57,6 +59,9 @@ public sealed partial class Runtime : IDisposable
     public RenderWorld Rendering { get; }
     public UiSystem UI { get; }
     public AudioSystem Audio { get; }
+
+    /// <summary>Per-runtime state of the layers above the engine (the game's session); it ends with the runtime.</summary>
+    public RuntimeServices Services { get; } = new();
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>Raised in frame step 8, after the late phase: the host draws here.</summary>
@@ -70,6 +75,15 @@ public sealed partial class Runtime : IDisposable
         if (IsQuitting) return;
         IsQuitting = true;
         Lifecycle.BroadcastQuit(Scenes.AllRoots().ToList());
+    }
+
+    /// <summary>
+    /// Makes this runtime current for the calling flow (a frame step does it first). Only a change writes, so a
+    /// steady game loop allocates nothing here.
+    /// </summary>
+    public void MakeCurrent()
+    {
+        if (_current.Value != this) _current.Value = this;
     }
 
     /// <summary>World-space canvases follow the main camera unless a host installs another projection.</summary>
@@ -92,7 +106,8 @@ public sealed partial class Runtime : IDisposable
         Scenes.UnloadAllNow();
         Physics.Dispose();
         Store.Dispose();
-        if (_current == this) _current = null;
+        Services.Dispose();
+        if (_current.Value == this) _current.Value = null;
     }
 }
 

@@ -1,3 +1,4 @@
+using Skirmish.Game.Core;
 using Skirmish.Engine.Events;
 using Skirmish.Engine.Objects;
 using Skirmish.Game.Enemies;
@@ -19,7 +20,7 @@ public class BossHealth : EnemyHealth
     [NotCopied] private float[] _currentHealthModules = [];
 
     /// <summary>A module was emptied. Raised before the hit changes the total, so a listener may stop that change.</summary>
-    public static readonly GameEvent OnHealthModuleDestroyed = new();
+    public static GameEvent OnHealthModuleDestroyed => GameSession.Current.BossHealthModuleDestroyed;
 
     public IReadOnlyList<float> HealthModules => _healthModules;
 

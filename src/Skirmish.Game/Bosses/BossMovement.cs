@@ -1,3 +1,4 @@
+using Skirmish.Game.Core;
 using System.Numerics;
 using Skirmish.Engine.Events;
 using Skirmish.Engine.Objects;
@@ -24,7 +25,7 @@ public class BossMovement : EnemyMovement
     [NotCopied] internal bool _reachedPoint;
 
     /// <summary>The boss arrived at its current boss point; raised once per point.</summary>
-    public static readonly GameEvent OnReachedPoint = new();
+    public static GameEvent OnReachedPoint => GameSession.Current.BossReachedPoint;
 
     /// <summary>The boss points of the level, ordered by stage index; empty until the first frame.</summary>
     public IReadOnlyList<Transform> Points => _points;

@@ -16,7 +16,7 @@ public enum GameLogLevel
 /// </summary>
 public static class GameLog
 {
-    public static readonly GameEvent<GameLogLevel, string> Logged = new();
+    public static GameEvent<GameLogLevel, string> Logged => GameSession.Current.Logged;
 
     public static void Info(string message) => Write(GameLogLevel.Info, message);
 

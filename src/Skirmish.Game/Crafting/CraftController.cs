@@ -1,3 +1,4 @@
+using Skirmish.Game.Core;
 using System.Numerics;
 using Skirmish.Engine.Animation;
 using Skirmish.Engine.Objects;
@@ -63,7 +64,11 @@ public sealed partial class CraftController : Behaviour
     [NotCopied] private float _completionDeadline;
 
     /// <summary>The live controller; set by <see cref="Init"/>, cleared when its scene goes away.</summary>
-    public static CraftController? Instance { get; private set; }
+    public static CraftController? Instance
+    {
+        get => GameSession.Current.CraftController;
+        private set => GameSession.Current.CraftController = value;
+    }
 
     /// <summary>Distance between neighbouring carousel weapons along the world x axis.</summary>
     public float Spacing => _spacing;
@@ -133,19 +138,6 @@ public sealed partial class CraftController : Behaviour
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
-    }
-
-    /// <summary>Test isolation.</summary>
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        OnInfoUpdated.Clear();
-        OnWeaponChanged.Clear();
-        OnWeaponCreated.Clear();
-        OnWeaponCompleted.Clear();
-        OnWeaponSelected.Clear();
-        OnProgressChanged.Clear();
-        WeaponCreationMovement.OffsetX = 0f;
     }
 
     private void InitSlots()

@@ -23,7 +23,7 @@ public sealed class Scheme
     }
 
     /// <summary>Raised with the weapon identifier when an unlock brings the scheme up to its part count.</summary>
-    public static readonly GameEvent<string> OnCompleted = new();
+    public static GameEvent<string> OnCompleted => GameSession.Current.SchemeCompleted;
 
     public ImageRef Sprite => _sprite;
     public int NumberOfParts => _numberOfParts;

@@ -1,3 +1,4 @@
+using Skirmish.Game.Core;
 using System.Numerics;
 using Skirmish.Engine.Objects;
 
@@ -7,7 +8,11 @@ namespace Skirmish.Game.Crafting;
 public sealed class WeaponCreationMovement : Behaviour
 {
     /// <summary>The carousel's sideways offset, written each frame by <see cref="WeaponScrolling"/>.</summary>
-    public static float OffsetX { get; set; }
+    public static float OffsetX
+    {
+        get => GameSession.Current.CreationOffsetX;
+        set => GameSession.Current.CreationOffsetX = value;
+    }
 
     [NotCopied] private Vector3 _startPosition;
     [NotCopied] private Vector3 _startRotation;

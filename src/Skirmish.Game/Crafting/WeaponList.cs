@@ -17,7 +17,11 @@ public sealed class WeaponList
         _weapons = weapons.ToArray();
     }
 
-    public static WeaponList? Instance { get; private set; }
+    public static WeaponList? Instance
+    {
+        get => GameSession.Current.WeaponList;
+        private set => GameSession.Current.WeaponList = value;
+    }
 
     public IReadOnlyList<WeaponData> Weapons => _weapons;
 
@@ -65,6 +69,4 @@ public sealed class WeaponList
         return null;
     }
 
-    /// <summary>Test isolation.</summary>
-    internal static void ResetStatics() => Instance = null;
 }

@@ -1,3 +1,4 @@
+using Skirmish.Game.Core;
 using Skirmish.Engine.Input;
 using Skirmish.Engine.Objects;
 
@@ -17,13 +18,25 @@ public sealed partial class GameDebug : Behaviour
     /// <summary>The frame-rate read-out, shown and hidden with the overlay; optional.</summary>
     internal GameObject? _fpsCounter;
 
-    public static bool DisableAds { get; private set; }
+    public static bool DisableAds
+    {
+        get => GameSession.Current.DisableAds;
+        private set => GameSession.Current.DisableAds = value;
+    }
 
     /// <summary>The overlay is on screen. Hidden at launch; kept across level scenes for the rest of the run.</summary>
-    public static bool OverlayVisible { get; private set; }
+    public static bool OverlayVisible
+    {
+        get => GameSession.Current.OverlayVisible;
+        private set => GameSession.Current.OverlayVisible = value;
+    }
 
     /// <summary>The developer tools (the overlay's buttons and figures, the video keys) answer in this run; off by default.</summary>
-    public static bool ToolsEnabled { get; private set; }
+    public static bool ToolsEnabled
+    {
+        get => GameSession.Current.ToolsEnabled;
+        private set => GameSession.Current.ToolsEnabled = value;
+    }
 
     /// <summary>Authoring: the value <see cref="Init"/> gives to <see cref="DisableAds"/>.</summary>
     public bool DisableAdsAuthored
@@ -52,13 +65,5 @@ public sealed partial class GameDebug : Behaviour
         if (Runtime.Input.KeyPressed(Key.F3)) ToggleOverlay();
         if (_fpsCounter is { } fps && fps.ActiveSelf != OverlayVisible) fps.SetActive(OverlayVisible);
         if (OverlayVisible && ToolsEnabled) DrawOverlay();
-    }
-
-    /// <summary>Test isolation.</summary>
-    internal static void ResetStatics()
-    {
-        DisableAds = false;
-        OverlayVisible = false;
-        ToolsEnabled = false;
     }
 }

@@ -11,7 +11,7 @@ namespace Skirmish.Game.Economy;
 public static class Currency
 {
     /// <summary>The new balance, after every change (also a change of 0), raised before <see cref="ChangeValue"/> returns.</summary>
-    public static readonly GameEvent<int> OnChanged = new();
+    public static GameEvent<int> OnChanged => GameSession.Current.CurrencyChanged;
 
     /// <summary>The balance; 0 in a fresh store.</summary>
     public static int GetValue() => GameStore.Store.GetInt(StoreKeys.Currency);

@@ -17,13 +17,11 @@ namespace Skirmish.Game.Economy;
 /// </summary>
 public sealed class OfflineCoins : Behaviour
 {
-    private static bool _canShow = true;
-
     internal GameObject? _panel;
     internal UiText? _text;
 
     /// <summary>Offline coins may still be paid in this run.</summary>
-    public static bool CanShow => _canShow;
+    public static bool CanShow => GameSession.Current.OfflineCoinsCanShow;
 
     /// <summary>The amount this component paid; 0 when it paid nothing.</summary>
     public int Paid { get; private set; }
@@ -43,8 +41,8 @@ public sealed class OfflineCoins : Behaviour
 
     private void Pay()
     {
-        if (!_canShow) return;
-        _canShow = false;
+        if (!CanShow) return;
+        GameSession.Current.OfflineCoinsCanShow = false;
         var store = Runtime.Store;
         var now = Time.UtcNowTicks;
         if (!store.HasKey(StoreKeys.FirstStart))
@@ -66,7 +64,4 @@ public sealed class OfflineCoins : Behaviour
     }
 
     private void SavePlayTime() => PlayTime.Save(Runtime.Store, Time.UtcNowTicks);
-
-    /// <summary>Test isolation: a new run of the program.</summary>
-    internal static void ResetStatics() => _canShow = true;
 }

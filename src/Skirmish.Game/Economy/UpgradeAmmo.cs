@@ -1,3 +1,4 @@
+using Skirmish.Game.Core;
 using Skirmish.Game.Crafting;
 using Skirmish.Game.Economy.Rules;
 
@@ -9,7 +10,11 @@ namespace Skirmish.Game.Economy;
 /// </summary>
 public sealed class UpgradeAmmo : WeaponUpgrade
 {
-    public static UpgradeAmmo? Instance { get; private set; }
+    public static UpgradeAmmo? Instance
+    {
+        get => GameSession.Current.UpgradeAmmo;
+        private set => GameSession.Current.UpgradeAmmo = value;
+    }
 
     public override string Key => UpgradeKeys.Ammo;
 
@@ -22,6 +27,4 @@ public sealed class UpgradeAmmo : WeaponUpgrade
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Test isolation.</summary>
-    internal static void ResetStatics() => Instance = null;
 }

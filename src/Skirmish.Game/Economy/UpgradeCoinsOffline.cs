@@ -1,3 +1,4 @@
+using Skirmish.Game.Core;
 using Skirmish.Game.Economy.Rules;
 
 namespace Skirmish.Game.Economy;
@@ -7,7 +8,11 @@ public sealed class UpgradeCoinsOffline : Upgrade
 {
     private static readonly string[] _parameters = [UpgradeKeys.Price, UpgradeKeys.Coins];
 
-    public static UpgradeCoinsOffline? Instance { get; private set; }
+    public static UpgradeCoinsOffline? Instance
+    {
+        get => GameSession.Current.UpgradeCoinsOffline;
+        private set => GameSession.Current.UpgradeCoinsOffline = value;
+    }
 
     public override string Key => UpgradeKeys.CoinsOffline;
 
@@ -23,6 +28,4 @@ public sealed class UpgradeCoinsOffline : Upgrade
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Test isolation.</summary>
-    internal static void ResetStatics() => Instance = null;
 }

@@ -1,3 +1,4 @@
+using Skirmish.Game.Core;
 using Skirmish.Game.Economy.Rules;
 
 namespace Skirmish.Game.Economy;
@@ -13,7 +14,11 @@ public sealed class UpgradeCoinsVictory : Upgrade
 
     private static readonly string[] _parameters = [UpgradeKeys.Price, "Multiplier"];
 
-    public static UpgradeCoinsVictory? Instance { get; private set; }
+    public static UpgradeCoinsVictory? Instance
+    {
+        get => GameSession.Current.UpgradeCoinsVictory;
+        private set => GameSession.Current.UpgradeCoinsVictory = value;
+    }
 
     public override string Key => UpgradeKeys.CoinsVictory;
 
@@ -28,6 +33,4 @@ public sealed class UpgradeCoinsVictory : Upgrade
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Test isolation.</summary>
-    internal static void ResetStatics() => Instance = null;
 }

@@ -1,3 +1,4 @@
+using Skirmish.Game.Core;
 using Skirmish.Game.Crafting;
 using Skirmish.Game.Economy.Rules;
 
@@ -9,7 +10,11 @@ namespace Skirmish.Game.Economy;
 /// </summary>
 public sealed class UpgradeDamage : WeaponUpgrade
 {
-    public static UpgradeDamage? Instance { get; private set; }
+    public static UpgradeDamage? Instance
+    {
+        get => GameSession.Current.UpgradeDamage;
+        private set => GameSession.Current.UpgradeDamage = value;
+    }
 
     public override string Key => UpgradeKeys.Damage;
 
@@ -22,6 +27,4 @@ public sealed class UpgradeDamage : WeaponUpgrade
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Test isolation.</summary>
-    internal static void ResetStatics() => Instance = null;
 }

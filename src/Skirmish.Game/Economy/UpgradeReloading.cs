@@ -1,3 +1,4 @@
+using Skirmish.Game.Core;
 using Skirmish.Game.Crafting;
 using Skirmish.Game.Economy.Rules;
 
@@ -9,7 +10,11 @@ namespace Skirmish.Game.Economy;
 /// </summary>
 public sealed class UpgradeReloading : WeaponUpgrade
 {
-    public static UpgradeReloading? Instance { get; private set; }
+    public static UpgradeReloading? Instance
+    {
+        get => GameSession.Current.UpgradeReloading;
+        private set => GameSession.Current.UpgradeReloading = value;
+    }
 
     public override string Key => UpgradeKeys.Reloading;
 
@@ -22,6 +27,4 @@ public sealed class UpgradeReloading : WeaponUpgrade
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Test isolation.</summary>
-    internal static void ResetStatics() => Instance = null;
 }

@@ -23,14 +23,12 @@ public sealed class Settings : Behaviour
     internal string? _spriteVibrationOn;
     internal string? _spriteVibrationOff;
 
-    private static bool _active;
-
     /// <summary>Optional captions saying "ON" or "OFF" on each switch, beside the tint.</summary>
     internal UiText? _stateAudio;
     internal UiText? _stateVibration;
     [NotCopied] private UiButton? _closeButton;
 
-    public static bool IsShown => _active;
+    public static bool IsShown => GameSession.Current.SettingsShown;
 
     private static bool Audio
     {
@@ -74,13 +72,13 @@ public sealed class Settings : Behaviour
 
     protected override void OnUpdate()
     {
-        if (_active && Runtime.Input.KeyPressed(Key.Escape)) Hide();
+        if (GameSession.Current.SettingsShown && Runtime.Input.KeyPressed(Key.Escape)) Hide();
     }
 
     /// <summary>Shows the settings panel when hidden and hides it when shown.</summary>
     public static void Switch()
     {
-        if (_active) Hide();
+        if (GameSession.Current.SettingsShown) Hide();
         else Show();
     }
 
@@ -96,7 +94,6 @@ public sealed class Settings : Behaviour
         UpdateVibration();
     }
 
-    internal static void ResetStatics() => _active = false;
 
     private void UpdateAudio()
     {
@@ -124,7 +121,7 @@ public sealed class Settings : Behaviour
     private static void Show()
     {
         var panel = QuorbelManager.instance?.settingManager;
-        _active = true;
+        GameSession.Current.SettingsShown = true;
         panel?.PanelButtons?.SetActive(true);
         panel?.ButtonMusic?.GameObject.SetActive(false);
         panel?.Show();
@@ -132,7 +129,7 @@ public sealed class Settings : Behaviour
 
     private static void Hide()
     {
-        _active = false;
+        GameSession.Current.SettingsShown = false;
         QuorbelManager.instance?.settingManager?.Hide();
     }
 }

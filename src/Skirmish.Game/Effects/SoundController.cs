@@ -1,3 +1,4 @@
+using Skirmish.Game.Core;
 using System.Numerics;
 using Skirmish.Engine.Objects;
 
@@ -9,12 +10,13 @@ namespace Skirmish.Game.Effects;
 /// </summary>
 public sealed class SoundController : Behaviour
 {
-    // Shared by every controller of the run, like the "Sounds" node the copies live under.
-    private static readonly List<SoundsPool> _soundsPools = new();
+    public static SoundController? Instance
+    {
+        get => GameSession.Current.SoundController;
+        private set => GameSession.Current.SoundController = value;
+    }
 
-    public static SoundController? Instance { get; private set; }
-
-    internal static int PoolCount => _soundsPools.Count;
+    internal static int PoolCount => GameSession.Current.SoundsPools.Count;
 
     public void Init() => Instance = this;
 
@@ -31,13 +33,6 @@ public sealed class SoundController : Behaviour
 
     public void Stop(Sound soundTemplate) => GetSoundsPool(soundTemplate).GetSingleSound().StopSound();
 
-    internal static void ResetStatics()
-    {
-        _soundsPools.Clear();
-        Instance = null;
-        SoundsPool.ResetStatics();
-    }
-
     private static void PlayCopy(Sound copy, Transform? target, float volume)
     {
         copy.Transform.Position = target.Exists() ? target.Position : Vector3.Zero;
@@ -46,10 +41,12 @@ public sealed class SoundController : Behaviour
 
     private static SoundsPool GetSoundsPool(Sound sound)
     {
-        foreach (var pool in _soundsPools)
+        // Shared by every controller of the run, like the "Sounds" node the copies live under.
+        var pools = GameSession.Current.SoundsPools;
+        foreach (var pool in pools)
             if (pool.SoundTemplate == sound) return pool;
         var created = new SoundsPool(sound);
-        _soundsPools.Add(created);
+        pools.Add(created);
         return created;
     }
 }

@@ -1,3 +1,4 @@
+using Skirmish.Game.Core;
 using Skirmish.Engine.Objects;
 
 namespace Skirmish.Game.Effects;
@@ -7,8 +8,6 @@ public sealed class SoundsPool
 {
     public const string MainParentName = "Sounds";
 
-    private static GameObject? _mainParent;
-
     private readonly Sound _soundTemplate;
     private readonly List<Sound> _sounds = new();
     private readonly GameObject _parent;
@@ -17,9 +16,11 @@ public sealed class SoundsPool
     public SoundsPool(Sound soundTemplate)
     {
         _soundTemplate = soundTemplate;
-        if (!_mainParent.Exists()) _mainParent = new GameObject(MainParentName);
-        _mainParent.Runtime!.Scenes.DontDestroyOnLoad(_mainParent);
-        _parent = new GameObject(soundTemplate.Name, _mainParent.Transform);
+        var session = GameSession.Current;
+        if (!session.SoundsParent.Exists()) session.SoundsParent = new GameObject(MainParentName);
+        var mainParent = session.SoundsParent;
+        mainParent.Runtime!.Scenes.DontDestroyOnLoad(mainParent);
+        _parent = new GameObject(soundTemplate.Name, mainParent.Transform);
     }
 
     public Sound SoundTemplate => _soundTemplate;
@@ -41,6 +42,4 @@ public sealed class SoundsPool
         if (!_singleSound.Exists()) _singleSound = GameObject.Instantiate(_soundTemplate, _parent.Transform);
         return _singleSound;
     }
-
-    internal static void ResetStatics() => _mainParent = null;
 }

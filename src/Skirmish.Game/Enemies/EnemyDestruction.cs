@@ -1,3 +1,4 @@
+using Skirmish.Game.Core;
 using Skirmish.Engine.Events;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
@@ -27,7 +28,7 @@ public class EnemyDestruction : Behaviour
     [NotCopied] private bool _activated;
 
     /// <summary>An enemy counts as destroyed; raised once per enemy.</summary>
-    public static readonly GameEvent<EnemyDestruction> OnDestroyed = new();
+    public static GameEvent<EnemyDestruction> OnDestroyed => GameSession.Current.EnemyDestroyed;
 
     public EnemyRagdoll? Ragdoll => _enemyRagdoll;
     public EnemyMovement? Movement => _enemyMovement;

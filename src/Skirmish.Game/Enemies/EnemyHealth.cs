@@ -1,3 +1,4 @@
+using Skirmish.Game.Core;
 using Skirmish.Engine.Events;
 using Skirmish.Game.Enemies.Rules;
 
@@ -17,7 +18,7 @@ public class EnemyHealth : Health
     /// An enemy accepted a hit: its health and the damage as received (already scaled by the body part). Raised
     /// before the health changes, also for hits on an enemy that is already destroyed.
     /// </summary>
-    public static readonly GameEvent<EnemyHealth, float> OnDamageReceived = new();
+    public static GameEvent<EnemyHealth, float> OnDamageReceived => GameSession.Current.EnemyDamageReceived;
 
     public EnemyDestruction? Destruction => _enemyDestruction;
 

@@ -1,3 +1,4 @@
+using Skirmish.Game.Core;
 using Skirmish.Engine.Objects;
 using Skirmish.Game.Economy.Rules;
 
@@ -12,16 +13,12 @@ public sealed class EnemyHealthMultiplier : Behaviour
     /// <summary>The authored table text (semicolon-separated, header row first).</summary>
     internal string? _textAsset;
 
-    private static string?[,]? _data;
-
     /// <summary>The factor on boss health modules.</summary>
     public static float Multiplier => 1f;
 
     /// <summary>The parsed table, header row included; null before <see cref="Init"/>.</summary>
-    public static string?[,]? Data => _data;
+    public static string?[,]? Data => GameSession.Current.EnemyHealthData;
 
     /// <summary>Called once by start-up.</summary>
-    public void Init() => _data = _textAsset is null ? null : CSVUtility.Parse(_textAsset);
-
-    internal static void ResetStatics() => _data = null;
+    public void Init() => GameSession.Current.EnemyHealthData = _textAsset is null ? null : CSVUtility.Parse(_textAsset);
 }

@@ -1,3 +1,4 @@
+using Skirmish.Game.Core;
 using System.Numerics;
 using Skirmish.Engine.Events;
 using Skirmish.Engine.Maths;
@@ -34,10 +35,10 @@ public class ProjectileEnemy : Health
     [NotCopied] private bool _ended;
 
     /// <summary>A projectile was launched.</summary>
-    public static readonly GameEvent<ProjectileEnemy> OnCreated = new();
+    public static GameEvent<ProjectileEnemy> OnCreated => GameSession.Current.EnemyProjectileCreated;
 
     /// <summary>A projectile ended (touched something, was shot down or outlived its life time); once per projectile.</summary>
-    public static new readonly GameEvent<ProjectileEnemy> OnDestroyed = new();
+    public static new GameEvent<ProjectileEnemy> OnDestroyed => GameSession.Current.EnemyProjectileDestroyed;
 
     public float Damage => _damage;
     public float CurveTime => _t;

@@ -21,13 +21,11 @@ public sealed class Boot : Behaviour
     internal EventSystemHelper? _eventSystemHelper;
     internal GameDebug? _gameDebug;
 
-    private static bool _interstitial;
-
     /// <summary>Whether the first-tap interstitial was asked for in this run of the application.</summary>
     internal static bool InterstitialRequested
     {
-        get => _interstitial;
-        set => _interstitial = value;
+        get => Core.GameSession.Current.InterstitialRequested;
+        set => Core.GameSession.Current.InterstitialRequested = value;
     }
 
     protected override void OnCreate()
@@ -52,8 +50,8 @@ public sealed class Boot : Behaviour
 
     protected override void OnUpdate()
     {
-        if (_interstitial || !Runtime.Input.PointerPressed) return;
-        _interstitial = true;
+        if (InterstitialRequested || !Runtime.Input.PointerPressed) return;
+        InterstitialRequested = true;
         GameController.ShowInterstitialAd(static () => { }, true);
     }
 }

@@ -1,3 +1,4 @@
+using Skirmish.Game.Core;
 using Skirmish.Engine.Objects;
 
 namespace Skirmish.Game.Flow;
@@ -5,18 +6,15 @@ namespace Skirmish.Game.Flow;
 /// <summary>Keeps the one user-interface event system object alive across scene loads.</summary>
 public sealed class EventSystemHelper : Behaviour
 {
-    private static EventSystemHelper? _eventSystemHelper;
-
     public void Init()
     {
-        if (_eventSystemHelper.Exists() && _eventSystemHelper != this)
+        var session = GameSession.Current;
+        if (session.EventSystemHelper.Exists() && session.EventSystemHelper != this)
         {
             GameObject.Destroy(GameObject);
             return;
         }
-        _eventSystemHelper = this;
+        session.EventSystemHelper = this;
         Runtime.Scenes.DontDestroyOnLoad(GameObject);
     }
-
-    internal static void ResetStatics() => _eventSystemHelper = null;
 }

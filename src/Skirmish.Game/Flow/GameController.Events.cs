@@ -1,3 +1,4 @@
+using Skirmish.Game.Core;
 using Skirmish.Engine.Events;
 using Skirmish.Engine.Objects;
 
@@ -10,11 +11,11 @@ namespace Skirmish.Game.Flow;
 public sealed partial class GameController : Behaviour
 {
     /// <summary>The player started the level.</summary>
-    public static readonly GameEvent OnGameStarted = new();
+    public static GameEvent OnGameStarted => GameSession.Current.GameStarted;
 
     /// <summary>The level ended (victory or defeat), at once.</summary>
-    public static readonly GameEvent OnGameOver = new();
+    public static GameEvent OnGameOver => GameSession.Current.GameOver;
 
     /// <summary>The end panel is shown, after the end delay.</summary>
-    public static readonly GameEvent OnGameOverWithDelay = new();
+    public static GameEvent OnGameOverWithDelay => GameSession.Current.GameOverWithDelay;
 }

@@ -33,7 +33,11 @@ public sealed partial class GameController
     private bool _started;
     private bool _won;
 
-    public static GameController? Instance { get; private set; }
+    public static GameController? Instance
+    {
+        get => GameSession.Current.GameController;
+        private set => GameSession.Current.GameController = value;
+    }
 
     public bool Started => _started;
     public bool GameOver => _gameOver;

@@ -14,21 +14,16 @@ public static class InterstitialGate
     /// <summary>Real seconds at the start of a player's first run without interstitials.</summary>
     public const float FirstSessionGrace = 180f;
 
-    private static bool? _firstSession;
-
     /// <summary>Whether this run is the player's first; known once <see cref="BeginRun"/> has looked at the store.</summary>
-    public static bool FirstSession => _firstSession ?? false;
+    public static bool FirstSession => GameSession.Current.FirstSession ?? false;
 
     /// <summary>
     /// Called by every level scene's start-up; only the first call of a run counts, before anything marks the
     /// game as started ("FirstStart" is written by the first level scene).
     /// </summary>
-    public static void BeginRun(IKeyValueStore store) => _firstSession ??= !store.HasKey(StoreKeys.FirstStart);
+    public static void BeginRun(IKeyValueStore store) => GameSession.Current.FirstSession ??= !store.HasKey(StoreKeys.FirstStart);
 
     /// <summary>True while an interstitial must not be shown: before the first victory or inside the first run's grace.</summary>
     public static bool HoldsBack(IKeyValueStore store, float realTimeSinceStartup) =>
         store.GetInt(StoreKeys.Level) < 1 || (FirstSession && realTimeSinceStartup < FirstSessionGrace);
-
-    /// <summary>Test isolation.</summary>
-    internal static void ResetStatics() => _firstSession = null;
 }

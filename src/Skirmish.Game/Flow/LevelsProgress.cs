@@ -16,21 +16,53 @@ public sealed class LevelsProgress : Behaviour
     private Theme? _bonusLevelTheme;
     [NotCopied] private bool _subscribed;
 
-    public static LevelsProgress? Instance { get; private set; }
+    public static LevelsProgress? Instance
+    {
+        get => GameSession.Current.LevelsProgress;
+        private set => GameSession.Current.LevelsProgress = value;
+    }
 
-    public static WorldInfo? CurrentWorld { get; private set; }
-    public static WorldInfo? NextWorld { get; private set; }
-    public static LevelType LevelType { get; private set; }
-    public static Theme? CurrentTheme { get; private set; }
+    public static WorldInfo? CurrentWorld
+    {
+        get => GameSession.Current.CurrentWorld;
+        private set => GameSession.Current.CurrentWorld = value;
+    }
+    public static WorldInfo? NextWorld
+    {
+        get => GameSession.Current.NextWorld;
+        private set => GameSession.Current.NextWorld = value;
+    }
+    public static LevelType LevelType
+    {
+        get => GameSession.Current.LevelType;
+        private set => GameSession.Current.LevelType = value;
+    }
+    public static Theme? CurrentTheme
+    {
+        get => GameSession.Current.CurrentTheme;
+        private set => GameSession.Current.CurrentTheme = value;
+    }
 
     /// <summary>The level counter as read by the last computation. A victory raises only the stored counter.</summary>
-    public static int Level { get; private set; }
+    public static int Level
+    {
+        get => GameSession.Current.Level;
+        private set => GameSession.Current.Level = value;
+    }
 
     /// <summary>0-based index of the current level within <see cref="CurrentWorld"/>.</summary>
-    public static int IndexLevel { get; private set; }
+    public static int IndexLevel
+    {
+        get => GameSession.Current.IndexLevel;
+        private set => GameSession.Current.IndexLevel = value;
+    }
 
     /// <summary>The current level is a bonus slot whose offer has not been answered yet.</summary>
-    public static bool OpenBonusLevelPanel { get; private set; }
+    public static bool OpenBonusLevelPanel
+    {
+        get => GameSession.Current.OpenBonusLevelPanel;
+        private set => GameSession.Current.OpenBonusLevelPanel = value;
+    }
 
     public Theme? BonusLevelTheme => _bonusLevelTheme;
 
@@ -137,18 +169,5 @@ public sealed class LevelsProgress : Behaviour
         LevelType = state.LevelType;
         CurrentTheme = state.CurrentTheme;
         OpenBonusLevelPanel = state.OpenBonusLevelPanel;
-    }
-
-    /// <summary>Test isolation: forgets every static result.</summary>
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        CurrentWorld = null;
-        NextWorld = null;
-        LevelType = LevelType.Default;
-        CurrentTheme = null;
-        Level = 0;
-        IndexLevel = 0;
-        OpenBonusLevelPanel = false;
     }
 }

@@ -1,3 +1,4 @@
+using Skirmish.Game.Core;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Scenes;
 using Skirmish.Engine.Time;
@@ -16,16 +17,17 @@ public sealed class SceneSwitch : Behaviour
 
     internal bool _loadCorrectScene = true;
 
-    private static bool _openTargetWeapon;
-    private static WeaponData? _targetWeaponData;
-
     private Scene? _currentScene;
     private Scene? _game;
     private Scene? _craft;
     private CraftController? _craftController;
     private bool _subscribed;
 
-    public static SceneSwitch? Instance { get; private set; }
+    public static SceneSwitch? Instance
+    {
+        get => GameSession.Current.SceneSwitch;
+        private set => GameSession.Current.SceneSwitch = value;
+    }
 
     public CraftController? CraftController => _craftController;
 
@@ -65,7 +67,7 @@ public sealed class SceneSwitch : Behaviour
         _currentScene = _game;
         if (!CraftLoaded) scenes.LoadSceneAsync(CraftSceneName, LoadSceneMode.Additive);
 
-        if (_openTargetWeapon)
+        if (GameSession.Current.OpenTargetWeapon)
         {
             SetRootsActive(_game, false);
             OpenCraft();
@@ -94,16 +96,8 @@ public sealed class SceneSwitch : Behaviour
     /// <summary>Asks that the craft screen open on <paramref name="weaponData"/> once the next level scene has opened.</summary>
     public static void ShowWeapon(WeaponData weaponData)
     {
-        _targetWeaponData = weaponData;
-        _openTargetWeapon = true;
-    }
-
-    /// <summary>Clears the run-wide state (tests start each run fresh).</summary>
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        _openTargetWeapon = false;
-        _targetWeaponData = null;
+        GameSession.Current.TargetWeaponData = weaponData;
+        GameSession.Current.OpenTargetWeapon = true;
     }
 
     protected override void OnDestroy()
@@ -143,10 +137,10 @@ public sealed class SceneSwitch : Behaviour
             if (_craftController is not null) break;
         }
         if (_craftController is null) return;
-        if (_openTargetWeapon)
+        if (GameSession.Current.OpenTargetWeapon)
         {
-            _openTargetWeapon = false;
-            if (_targetWeaponData is not null) _craftController.SetStartWeapon(_targetWeaponData.Id);
+            GameSession.Current.OpenTargetWeapon = false;
+            if (GameSession.Current.TargetWeaponData is not null) _craftController.SetStartWeapon(GameSession.Current.TargetWeaponData.Id);
         }
         _craftController.Init();
     }

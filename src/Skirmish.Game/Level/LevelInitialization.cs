@@ -23,7 +23,11 @@ public sealed class LevelInitialization : Behaviour
     [NotCopied] private LevelPattern? _pattern;
 
     /// <summary>The builder of the open level scene.</summary>
-    public static LevelInitialization? Instance { get; private set; }
+    public static LevelInitialization? Instance
+    {
+        get => GameSession.Current.LevelInitialization;
+        private set => GameSession.Current.LevelInitialization = value;
+    }
 
     /// <summary>The created stages in creation order (ascending marker index).</summary>
     public IReadOnlyList<Stage> Stages => _stages;
@@ -83,6 +87,4 @@ public sealed class LevelInitialization : Behaviour
         }
     }
 
-    /// <summary>Test isolation: forgets the instance of a runtime that was disposed without unloading its scene.</summary>
-    internal static void ResetStatics() => Instance = null;
 }

@@ -1,3 +1,4 @@
+using Skirmish.Game.Core;
 using Skirmish.Engine.Events;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Time;
@@ -30,9 +31,13 @@ public sealed class StageController : Behaviour
     [NotCopied] private bool _lastStageCompleted;
 
     /// <summary>The level moves on from a stage (never raised for the last one).</summary>
-    public static readonly GameEvent<Stage> OnStageCompleted = new();
+    public static GameEvent<Stage> OnStageCompleted => GameSession.Current.StageCompleted;
 
-    public static StageController? Instance { get; private set; }
+    public static StageController? Instance
+    {
+        get => GameSession.Current.StageController;
+        private set => GameSession.Current.StageController = value;
+    }
 
     /// <summary>Every stage of the level, ascending by index; empty until the level starts.</summary>
     public IReadOnlyList<Stage> Stages => _stages;
@@ -143,6 +148,4 @@ public sealed class StageController : Behaviour
         if (_index == _stages.Length - 1) BossAttack(_delayActivationAtLastStage);
     }
 
-    /// <summary>Test isolation: forgets the instance of a runtime that was disposed without unloading its scene.</summary>
-    internal static void ResetStatics() => Instance = null;
 }

@@ -1,3 +1,4 @@
+using Skirmish.Game.Core;
 using Skirmish.Engine.Objects;
 using Skirmish.Game.Enemies;
 using Skirmish.Game.Weapons;
@@ -17,7 +18,11 @@ public sealed class Player : Behaviour
     internal WeaponController? _weaponController;
 
     /// <summary>The character of the open level scene.</summary>
-    public static Player? Instance { get; private set; }
+    public static Player? Instance
+    {
+        get => GameSession.Current.Player;
+        private set => GameSession.Current.Player = value;
+    }
 
     public PlayerHealth? Health => _playerHealth;
     public PlayerMovement? Movement => _playerMovement;
@@ -33,6 +38,4 @@ public sealed class Player : Behaviour
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Test isolation: forgets the instance of a runtime that was disposed without unloading its scene.</summary>
-    internal static void ResetStatics() => Instance = null;
 }

@@ -1,3 +1,4 @@
+using Skirmish.Game.Core;
 using System.Numerics;
 using Skirmish.Engine.Objects;
 
@@ -13,7 +14,11 @@ public abstract class PlayerPath : Behaviour
     private readonly List<float> _pathPoints = new();
 
     /// <summary>The path of the open level scene.</summary>
-    public static PlayerPath? Instance { get; private set; }
+    public static PlayerPath? Instance
+    {
+        get => GameSession.Current.PlayerPath;
+        private set => GameSession.Current.PlayerPath = value;
+    }
 
     /// <summary>The path distance of each stop, one per stage, in stage order.</summary>
     public IReadOnlyList<float> Points => _pathPoints;
@@ -38,6 +43,4 @@ public abstract class PlayerPath : Behaviour
     /// <summary>The position at <paramref name="distance"/>, changing nothing.</summary>
     public abstract Vector3 GetPosition(float distance);
 
-    /// <summary>Test isolation: forgets the instance of a runtime that was disposed without unloading its scene.</summary>
-    internal static void ResetStatics() => Instance = null;
 }

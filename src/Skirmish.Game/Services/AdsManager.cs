@@ -32,7 +32,7 @@ public sealed partial class AdsManager : Behaviour, IMediationListener
     /// The mediation SDK key. Never built into the program: it comes from the environment of the machine that runs a
     /// real mediation platform. The desktop house-ad platform needs none, so it is empty by default.
     /// </summary>
-    public static string SDK_KEY { get; set; } = Environment.GetEnvironmentVariable("SKIRMISH_MEDIATION_SDK_KEY") ?? string.Empty;
+    public static string SDK_KEY { get; } = Environment.GetEnvironmentVariable("SKIRMISH_MEDIATION_SDK_KEY") ?? string.Empty;
 
     private const float LoaderDegreesPerSecond = -270f;
 

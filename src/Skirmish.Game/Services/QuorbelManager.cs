@@ -1,3 +1,4 @@
+using Skirmish.Game.Core;
 using Skirmish.Engine;
 using Skirmish.Engine.Objects;
 
@@ -20,7 +21,11 @@ public sealed class QuorbelManager : Behaviour
     [NotCopied] private PublisherDataStore? _dataStore;
 
 #pragma warning disable IDE1006 // the publisher layer's own spelling, which the game's callers use
-    public static QuorbelManager? instance { get; private set; }
+    public static QuorbelManager? instance
+    {
+        get => GameSession.Current.QuorbelManager;
+        private set => GameSession.Current.QuorbelManager = value;
+    }
 
     public AdsManager adsManager { get; private set; } = null!;
 
@@ -77,6 +82,4 @@ public sealed class QuorbelManager : Behaviour
         _analytics = new Analytics(services.AnalyticsSink, () => Runtime.Time.UtcNowTicks);
     }
 
-    /// <summary>Test isolation.</summary>
-    internal static void ResetStatics() => instance = null;
 }

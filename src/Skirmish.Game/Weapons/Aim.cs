@@ -1,3 +1,4 @@
+using Skirmish.Game.Core;
 using System.Numerics;
 using Skirmish.Engine.Animation;
 using Skirmish.Engine.Objects;
@@ -19,7 +20,11 @@ public sealed class Aim : Behaviour
     [NotCopied] private Vector2 _startScale = Vector2.One;
 
     /// <summary>Scale factor asked for by the mounted weapon; reset to (1, 1) whenever a crosshair is created.</summary>
-    public static Vector2 Scale { get; set; } = Vector2.One;
+    public static Vector2 Scale
+    {
+        get => GameSession.Current.AimScale;
+        set => GameSession.Current.AimScale = value;
+    }
 
     protected override void OnCreate()
     {
@@ -37,7 +42,4 @@ public sealed class Aim : Behaviour
 
     /// <summary>Any enemy was hurt by any amount: pulse.</summary>
     public void EnemyDamageReceived(EnemyHealth enemyHealth, float damage) => _animator?.SetTrigger(HitTrigger);
-
-    /// <summary>Test isolation.</summary>
-    internal static void ResetStatics() => Scale = Vector2.One;
 }

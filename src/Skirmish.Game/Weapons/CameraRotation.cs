@@ -1,3 +1,4 @@
+using Skirmish.Game.Core;
 using System.Numerics;
 using Skirmish.Engine.Objects;
 using Skirmish.Game.Weapons.Rules;
@@ -20,10 +21,18 @@ public sealed class CameraRotation : Behaviour
     [NotCopied] private CameraAim? _aim;
 
     /// <summary>While true, dragging turns the rig.</summary>
-    public static bool Active { get; set; }
+    public static bool Active
+    {
+        get => GameSession.Current.CameraRotationActive;
+        set => GameSession.Current.CameraRotationActive = value;
+    }
 
     /// <summary>While true, the aimed pair is held at the start pair, so the view recentres.</summary>
-    public static bool Stop { get; set; }
+    public static bool Stop
+    {
+        get => GameSession.Current.CameraRotationStop;
+        set => GameSession.Current.CameraRotationStop = value;
+    }
 
     public float Speed => _speed;
     public Vector2 Sensitivity => _sensitivity;
@@ -42,11 +51,4 @@ public sealed class CameraRotation : Behaviour
     protected override void OnUpdate() => _aim!.Update(Active, Runtime.Input.PointerNormalizedBottomLeft);
 
     protected override void OnLateUpdate() => Transform.LocalRotation = _aim!.Late(Stop, Transform.LocalRotation, Time.DeltaTime);
-
-    /// <summary>Test isolation.</summary>
-    internal static void ResetStatics()
-    {
-        Active = false;
-        Stop = false;
-    }
 }

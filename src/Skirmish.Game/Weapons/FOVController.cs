@@ -1,3 +1,4 @@
+using Skirmish.Game.Core;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Rendering;
 
@@ -13,7 +14,11 @@ public sealed class FOVController : Behaviour
     [NotCopied] private float _startFOV = 60f;
 
     /// <summary>The controller in use: the most recently created one.</summary>
-    public static FOVController? Instance { get; private set; }
+    public static FOVController? Instance
+    {
+        get => GameSession.Current.FOVController;
+        private set => GameSession.Current.FOVController = value;
+    }
 
     /// <summary>Factor applied to the starting field of view; written by <see cref="WeaponFOV"/>.</summary>
     public float Multiplier { get; set; } = 1f;
@@ -41,6 +46,4 @@ public sealed class FOVController : Behaviour
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Test isolation.</summary>
-    internal static void ResetStatics() => Instance = null;
 }

@@ -1,3 +1,4 @@
+using Skirmish.Game.Core;
 using Skirmish.Engine.Objects;
 
 namespace Skirmish.Game.Weapons;
@@ -5,11 +6,10 @@ namespace Skirmish.Game.Weapons;
 /// <summary>The parent of the slot buttons: initialises them whenever the game screen is shown and moves the highlight.</summary>
 public sealed class SlotController : Behaviour
 {
-    private static WeaponSlot? _currentSlot;
     private readonly List<WeaponSlot> _slots = new();
 
     /// <summary>The highlighted slot; survives screen changes and is ignored once its button is gone.</summary>
-    public static WeaponSlot? CurrentSlot => _currentSlot.Exists() ? _currentSlot : null;
+    public static WeaponSlot? CurrentSlot => GameSession.Current.CurrentSlot is { } slot && slot.Exists() ? slot : null;
 
     protected override void OnEnable()
     {
@@ -22,11 +22,9 @@ public sealed class SlotController : Behaviour
     /// <summary>Moves the highlight to <paramref name="weaponSlot"/>.</summary>
     public void SwitchSlot(WeaponSlot weaponSlot)
     {
-        if (_currentSlot.Exists()) _currentSlot.SetActive(false);
+        var session = GameSession.Current;
+        if (session.CurrentSlot.Exists()) session.CurrentSlot.SetActive(false);
         weaponSlot.SetActive(true);
-        _currentSlot = weaponSlot;
+        session.CurrentSlot = weaponSlot;
     }
-
-    /// <summary>Test isolation.</summary>
-    internal static void ResetStatics() => _currentSlot = null;
 }

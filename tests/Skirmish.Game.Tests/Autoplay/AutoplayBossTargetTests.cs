@@ -17,7 +17,6 @@ namespace Skirmish.Game.Tests.Autoplay;
 /// The stuck boss level: the boss waits, shielded, nearer the player than the stage's last enemy, which stands back
 /// beside it. The bot must shoot the enemy, or the stage never ends.
 /// </summary>
-[Collection("Runtime")]
 public sealed class AutoplayBossTargetTests : IDisposable
 {
     private static readonly BossStats _stats = BossStats.Default with { HealthModules = [10f, 10f], BubbleDelay = 0f };

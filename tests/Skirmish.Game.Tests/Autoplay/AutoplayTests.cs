@@ -8,7 +8,6 @@ using Skirmish.Game.Tests.Scenes;
 namespace Skirmish.Game.Tests.Autoplay;
 
 /// <summary>The bot's aiming arithmetic, and the bot playing the real game headless through the pointer only.</summary>
-[Collection("Runtime")]
 public sealed class AutoplayTests
 {
     [Theory]

@@ -11,7 +11,6 @@ using Skirmish.Game.Tests.Level;
 namespace Skirmish.Game.Tests.Bosses;
 
 /// <summary>The boss in the authored level scenes: the shipped worlds, stage templates and enemies; 50 frames per second.</summary>
-[Collection("Runtime")]
 public sealed class BossContentTests : IDisposable
 {
     private static readonly WorldsContent _worlds = WorldsFile.Load();

@@ -4,7 +4,6 @@ using Skirmish.Game.Tests.Enemies;
 
 namespace Skirmish.Game.Tests.Bosses;
 
-[Collection("Runtime")]
 public sealed class BossHealthTests : IDisposable
 {
     private readonly BossKit _kit = new();

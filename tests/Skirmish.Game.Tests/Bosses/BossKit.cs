@@ -25,7 +25,6 @@ internal sealed class BossKit : IDisposable
 
     public BossKit()
     {
-        ResetStatics();
         Level = new LevelKit(Frame);
         EnemyLayers.Configure(Runtime.Physics.LayerMatrix);
     }
@@ -39,14 +38,8 @@ internal sealed class BossKit : IDisposable
     public void Dispose()
     {
         Level.Dispose();
-        ResetStatics();
     }
 
-    public static void ResetStatics()
-    {
-        EnemyKit.ResetStatics();
-        Skirmish.Game.Core.GameLog.Logged.Clear();
-    }
 
     public void Step(int frames = 1) => Level.Step(frames);
 

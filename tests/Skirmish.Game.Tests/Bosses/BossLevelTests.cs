@@ -15,7 +15,6 @@ namespace Skirmish.Game.Tests.Bosses;
 /// A small boss level driven by the real stage controller: three stages 20 m apart with their boss points at z 5,
 /// 25 and 45, one enemy each, the real boss with modules of 10, its screen bar, the player standing at z −4.
 /// </summary>
-[Collection("Runtime")]
 public sealed class BossLevelTests : IDisposable
 {
     private static readonly BossStats _stats = BossStats.Default with { HealthModules = [10f, 10f, 10f], BubbleDelay = 0f };

@@ -9,7 +9,6 @@ using PlayerCharacter = Skirmish.Game.Player.Player;
 namespace Skirmish.Game.Tests.Bosses;
 
 /// <summary>Stages 20 m apart along z, each with its boss point 5 m into it; the boss walks 6 m/s between points.</summary>
-[Collection("Runtime")]
 public sealed class BossMovementTests : IDisposable
 {
     private readonly BossKit _kit = new();

@@ -6,7 +6,6 @@ using Skirmish.Game.Core;
 namespace Skirmish.Game.Tests.Bosses;
 
 /// <summary>The real boss's bubble: 1.5 s initial delay, 0.35 s in, 0.25 s out; frames are 1/50 s.</summary>
-[Collection("Runtime")]
 public sealed class BossShieldTests : IDisposable
 {
     private readonly BossKit _kit = new();

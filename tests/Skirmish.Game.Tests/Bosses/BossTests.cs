@@ -6,7 +6,6 @@ using Skirmish.Game.Enemies;
 
 namespace Skirmish.Game.Tests.Bosses;
 
-[Collection("Runtime")]
 public sealed class BossTests : IDisposable
 {
     private readonly BossKit _kit = new();

@@ -18,7 +18,6 @@ using Skirmish.Game.Weapons;
 namespace Skirmish.Game.Tests.Bosses;
 
 /// <summary>The real shield carrier (40 health) with its fitted shield (50 health), standing on a floor; 50 frames per second.</summary>
-[Collection("Runtime")]
 public sealed class ShieldTests : IDisposable
 {
     private static readonly Lazy<Enemy> _carrier = new(() =>

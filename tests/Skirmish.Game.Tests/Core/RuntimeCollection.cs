@@ -1,5 +1,8 @@
 namespace Skirmish.Game.Tests.Core;
 
-/// <summary>Tests that touch the runtime or the game's statics run one at a time.</summary>
+/// <summary>
+/// Tests that drive the one native window or change process-wide platform hooks run one at a time. Everything
+/// else runs side by side: each test's runtime carries its own game session.
+/// </summary>
 [CollectionDefinition("Runtime", DisableParallelization = true)]
 public sealed class RuntimeCollection;

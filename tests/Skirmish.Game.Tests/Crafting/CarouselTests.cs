@@ -2,7 +2,6 @@ using Skirmish.Game.Crafting;
 
 namespace Skirmish.Game.Tests.Crafting;
 
-[Collection("Runtime")]
 public sealed class CarouselTests
 {
     [Theory]

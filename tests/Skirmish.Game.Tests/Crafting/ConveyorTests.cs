@@ -3,7 +3,6 @@ using Skirmish.Game.Crafting;
 
 namespace Skirmish.Game.Tests.Crafting;
 
-[Collection("Runtime")]
 public sealed class ConveyorTests
 {
     private static CraftScreen BuildingTheShotgun()

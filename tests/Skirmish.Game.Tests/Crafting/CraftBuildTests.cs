@@ -3,7 +3,6 @@ using Skirmish.Game.Flow;
 
 namespace Skirmish.Game.Tests.Crafting;
 
-[Collection("Runtime")]
 public sealed class CraftBuildTests
 {
     private static Action<Skirmish.Engine.Storage.MemoryStore> ShotgunReady => store =>

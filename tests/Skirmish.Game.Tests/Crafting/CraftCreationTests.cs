@@ -5,7 +5,6 @@ using Skirmish.Game.Services;
 
 namespace Skirmish.Game.Tests.Crafting;
 
-[Collection("Runtime")]
 public sealed class CraftCreationTests
 {
     private static Action<Skirmish.Engine.Storage.MemoryStore> ShotgunReady(int coins) => store =>

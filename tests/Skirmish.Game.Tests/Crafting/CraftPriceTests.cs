@@ -4,7 +4,6 @@ using Skirmish.Game.Economy;
 
 namespace Skirmish.Game.Tests.Crafting;
 
-[Collection("Runtime")]
 public sealed class CraftPriceTests
 {
     private static CraftScreen OpenOnTheShotgun(int coins)

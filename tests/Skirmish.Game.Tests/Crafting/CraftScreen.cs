@@ -15,7 +15,6 @@ internal sealed class CraftScreen : IDisposable
 {
     public CraftScreen(Action<MemoryStore>? store = null, bool noAds = true)
     {
-        CraftController.ResetStatics();
         Scenes = new GameScenesFixture(noAds);
         store?.Invoke(Scenes.Game.Store);
     }
@@ -65,9 +64,5 @@ internal sealed class CraftScreen : IDisposable
     /// <summary>A point of the screen in window pixels, from fractions of its width and height (top-left origin).</summary>
     public Vector2 At(float x, float y) => new(x * Scenes.Game.Runtime.Input.ScreenWidth, y * Scenes.Game.Runtime.Input.ScreenHeight);
 
-    public void Dispose()
-    {
-        Scenes.Dispose();
-        CraftController.ResetStatics();
-    }
+    public void Dispose() => Scenes.Dispose();
 }

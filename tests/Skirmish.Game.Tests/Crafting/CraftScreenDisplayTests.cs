@@ -17,11 +17,7 @@ public sealed class CraftScreenDisplayTests(ITestOutputHelper output) : IDisposa
     private const int Height = 960;
     private readonly GameScenesFixture _scenes = new(noAds: true);
 
-    public void Dispose()
-    {
-        _scenes.Dispose();
-        CraftController.ResetStatics();
-    }
+    public void Dispose() => _scenes.Dispose();
 
     [SkippableFact]
     public void Workshop_DrawsTheWeaponOverTheBelt_UnderTheControls()

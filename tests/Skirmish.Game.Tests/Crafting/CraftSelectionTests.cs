@@ -3,7 +3,6 @@ using Skirmish.Game.Crafting;
 
 namespace Skirmish.Game.Tests.Crafting;
 
-[Collection("Runtime")]
 public sealed class CraftSelectionTests
 {
     /// <summary>The shotgun is built but in no slot; the starter holds slot 0.</summary>

@@ -6,7 +6,6 @@ using Skirmish.Game.Tests.Core;
 
 namespace Skirmish.Game.Tests.Crafting;
 
-[Collection("Runtime")]
 public sealed class SchemeDisplayTests : IDisposable
 {
     private readonly GameTestRuntime _game = new();

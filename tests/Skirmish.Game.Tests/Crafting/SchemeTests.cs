@@ -5,19 +5,18 @@ using Skirmish.Game.Tests.Core;
 
 namespace Skirmish.Game.Tests.Crafting;
 
-[Collection("Runtime")]
 public sealed class SchemeTests : IDisposable
 {
     private readonly MemoryStore _store = new();
     private readonly List<string> _completed = new();
+    private readonly GameTestRuntime _game = new();
 
     public SchemeTests()
     {
-        GameTestRuntime.ResetStatics();
         Scheme.OnCompleted.Subscribe(_completed.Add);
     }
 
-    public void Dispose() => GameTestRuntime.ResetStatics();
+    public void Dispose() => _game.Dispose();
 
     private Scheme Loaded(int parts, int stored)
     {

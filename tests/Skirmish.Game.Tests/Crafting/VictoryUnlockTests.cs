@@ -11,7 +11,6 @@ namespace Skirmish.Game.Tests.Crafting;
 /// The victory panel's part unlock on the real level, as the level scene builds it and the game controller
 /// initialises it at victory.
 /// </summary>
-[Collection("Runtime")]
 public sealed class VictoryUnlockTests
 {
     private sealed class Victory(CraftScreen screen, UnlockingNewPart unlocking)

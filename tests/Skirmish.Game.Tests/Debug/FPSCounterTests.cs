@@ -5,7 +5,6 @@ using Skirmish.Game.Tests.Core;
 
 namespace Skirmish.Game.Tests.Debug;
 
-[Collection("Runtime")]
 public sealed class FPSCounterTests : IDisposable
 {
     private GameTestRuntime _game = new();

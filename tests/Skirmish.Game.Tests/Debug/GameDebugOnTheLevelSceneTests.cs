@@ -7,7 +7,6 @@ using PlayerCharacter = Skirmish.Game.Player.Player;
 
 namespace Skirmish.Game.Tests.Debug;
 
-[Collection("Runtime")]
 public sealed class GameDebugOnTheLevelSceneTests : IDisposable
 {
     private readonly GameScenesFixture _scenes = new();

@@ -9,7 +9,6 @@ using Skirmish.Game.Level;
 
 namespace Skirmish.Game.Tests.Debug;
 
-[Collection("Runtime")]
 public sealed class GameDebugOverlayTests : IDisposable
 {
     private static readonly string[] _levelButtons = ["0", "1", "2", "Clear", "Bonus", "Boss"];

@@ -9,7 +9,6 @@ using EngineAnimator = Skirmish.Engine.Animation.Animator;
 
 namespace Skirmish.Game.Tests.Debug;
 
-[Collection("Runtime")]
 public sealed class VideoTests : IDisposable
 {
     private readonly GameTestRuntime _game = new();

@@ -11,7 +11,6 @@ using Skirmish.Game.Tests.Enemies;
 namespace Skirmish.Game.Tests.Destructibles;
 
 /// <summary>The real prop templates on a floor: breaking, coins, emergence and explosions among real enemies.</summary>
-[Collection("Runtime")]
 public sealed class DestructibleTests : IDisposable
 {
     private static readonly Lazy<PropTemplates> _props = new(() => new PropTemplates());

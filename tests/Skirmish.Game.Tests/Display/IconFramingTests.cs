@@ -7,7 +7,6 @@ using Skirmish.Engine.Rendering;
 namespace Skirmish.Game.Tests.Display;
 
 /// <summary>The icon camera fitted to a model: every vertex in the picture, the model as large as the margin allows.</summary>
-[Collection("Runtime")]
 public sealed class IconFramingTests
 {
     private const float Margin = 0.1f;

@@ -19,11 +19,7 @@ public sealed class PlayerHudDisplayTests(ITestOutputHelper output) : IDisposabl
     private const int Height = 960;
     private readonly GameScenesFixture _scenes = new(noAds: true);
 
-    public void Dispose()
-    {
-        _scenes.Dispose();
-        CraftController.ResetStatics();
-    }
+    public void Dispose() => _scenes.Dispose();
 
     [SkippableFact]
     public void FirstLevel_ShowsTheWeaponAndHealth_AHitsRedEdges_AnArrowAtAnAttackerBehind_AndAHeldButton()

@@ -14,11 +14,7 @@ public sealed class WeaponInViewDisplayTests(ITestOutputHelper output) : IDispos
     private const int Height = 960;
     private readonly GameScenesFixture _scenes = new(noAds: true);
 
-    public void Dispose()
-    {
-        _scenes.Dispose();
-        CraftController.ResetStatics();
-    }
+    public void Dispose() => _scenes.Dispose();
 
     [SkippableFact]
     public void EveryWeapon_IsDrawnWholeInTheLowerRight_NeverTouchingTheViewsEdges()

@@ -6,7 +6,6 @@ using Skirmish.Game.Tests.Services;
 
 namespace Skirmish.Game.Tests.Economy;
 
-[Collection("Runtime")]
 public sealed class CoinMultiplicationForAdTests : IDisposable
 {
     private readonly EconomyKit _kit = new(withAds: true);

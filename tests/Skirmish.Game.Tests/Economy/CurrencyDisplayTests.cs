@@ -7,7 +7,6 @@ using Skirmish.Game.Economy;
 
 namespace Skirmish.Game.Tests.Economy;
 
-[Collection("Runtime")]
 public sealed class CurrencyDisplayTests : IDisposable
 {
     private readonly EconomyKit _kit = new();

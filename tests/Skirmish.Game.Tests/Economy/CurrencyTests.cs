@@ -2,7 +2,6 @@ using Skirmish.Game.Economy;
 
 namespace Skirmish.Game.Tests.Economy;
 
-[Collection("Runtime")]
 public sealed class CurrencyTests : IDisposable
 {
     private readonly EconomyKit _kit = new();

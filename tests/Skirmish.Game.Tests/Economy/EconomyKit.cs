@@ -39,7 +39,6 @@ internal sealed class EconomyKit : IDisposable
         {
             Game = new GameTestRuntime();
         }
-        EconomyStatics.Reset();
         Runtime.Time.Clock = Clock;
         Currency.OnChanged.Subscribe(_balances.Add);
     }
@@ -64,7 +63,6 @@ internal sealed class EconomyKit : IDisposable
     {
         if (Ads is not null) Ads.Dispose();
         else Game.Dispose();
-        EconomyStatics.Reset();
     }
 
     /// <summary>The offline-coins upgrade with <paramref name="table"/> imported, its object hidden as when created.</summary>

@@ -17,7 +17,6 @@ namespace Skirmish.Game.Tests.Economy;
 /// panel, the level's earnings on the game panel, the reward on the victory card, the offline card over them all.
 /// Loaded as a scene, like a level.
 /// </summary>
-[Collection("Runtime")]
 public sealed class EconomyScreenTests : IDisposable
 {
     private const long Minute = EconomyKit.TicksPerMinute;

@@ -6,7 +6,6 @@ using Skirmish.Game.Flow;
 
 namespace Skirmish.Game.Tests.Economy;
 
-[Collection("Runtime")]
 public sealed class OfflineCoinsTests : IDisposable
 {
     private const long Minute = EconomyKit.TicksPerMinute;
@@ -24,6 +23,9 @@ public sealed class OfflineCoinsTests : IDisposable
     }
 
     /// <summary>A game screen with offline coins at <paramref name="level"/> of the 1-2-3 coins-per-minute table; its first frame run.</summary>
+    /// <summary>The program started again over the same save: its session has paid no offline coins yet.</summary>
+    private static void NewRunOfTheProgram() => Skirmish.Game.Core.GameSession.Current.OfflineCoinsCanShow = true;
+
     private OfflineCoins StartGameScreen(int level = 1)
     {
         _kit.Store.SetInt("CoinsOfflineLevel", level);
@@ -152,7 +154,7 @@ public sealed class OfflineCoinsTests : IDisposable
         Assert.Equal(100, _kit.Balance);
 
         // Killed: no quit, nothing else saved. The next run of the program starts ten minutes later.
-        OfflineCoins.ResetStatics();
+        NewRunOfTheProgram();
         _kit.Clock.Advance(TimeSpan.FromMinutes(10));
         StartGameScreen();
 
@@ -189,7 +191,7 @@ public sealed class OfflineCoinsTests : IDisposable
 
         // Killed two minutes into the level; back after 30 minutes.
         _kit.Clock.Advance(TimeSpan.FromMinutes(32));
-        OfflineCoins.ResetStatics();
+        NewRunOfTheProgram();
         StartGameScreen();
 
         Assert.Equal(32, _kit.Balance);

@@ -7,7 +7,6 @@ using Skirmish.Game.Economy.Rules;
 
 namespace Skirmish.Game.Tests.Economy;
 
-[Collection("Runtime")]
 public sealed class UpgradeTableTests : IDisposable
 {
     private readonly EconomyKit _kit = new();

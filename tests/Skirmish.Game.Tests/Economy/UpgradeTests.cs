@@ -6,7 +6,6 @@ using Skirmish.Game.Tests.Services;
 
 namespace Skirmish.Game.Tests.Economy;
 
-[Collection("Runtime")]
 public sealed class UpgradeTests : IDisposable
 {
     /// <summary>Three levels: level 2 costs 100, level 3 costs 250.</summary>

@@ -5,7 +5,6 @@ using Skirmish.Game.Economy;
 
 namespace Skirmish.Game.Tests.Economy;
 
-[Collection("Runtime")]
 public sealed class UpgradeViewTests : IDisposable
 {
     private readonly EconomyKit _kit = new();

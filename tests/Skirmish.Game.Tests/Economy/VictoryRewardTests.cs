@@ -6,7 +6,6 @@ using Skirmish.Game.Economy;
 
 namespace Skirmish.Game.Tests.Economy;
 
-[Collection("Runtime")]
 public sealed class VictoryRewardTests : IDisposable
 {
     private readonly EconomyKit _kit = new();

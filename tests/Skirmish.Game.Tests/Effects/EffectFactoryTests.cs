@@ -6,7 +6,6 @@ using Skirmish.Game.Tests.Core;
 
 namespace Skirmish.Game.Tests.Effects;
 
-[Collection("Runtime")]
 public sealed class EffectFactoryTests : IDisposable
 {
     private static readonly Quaternion _templateRotation = Euler.ToQuaternion(0f, 30f, 0f);

@@ -5,7 +5,6 @@ using Skirmish.Game.Tests.Core;
 
 namespace Skirmish.Game.Tests.Effects;
 
-[Collection("Runtime")]
 public sealed class SoundPoolTests : IDisposable
 {
     private readonly GameTestRuntime _game = new();

@@ -8,7 +8,6 @@ using Skirmish.Game.Flow;
 namespace Skirmish.Game.Tests.Enemies;
 
 /// <summary>Walking, melee and lobs of the real templates against a player on the floor at the origin.</summary>
-[Collection("Runtime")]
 public sealed class EnemyCombatTests : IDisposable
 {
     private readonly EnemyKit _kit = new();

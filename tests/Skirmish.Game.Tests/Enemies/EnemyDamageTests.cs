@@ -6,7 +6,6 @@ using Skirmish.Game.Enemies;
 namespace Skirmish.Game.Tests.Enemies;
 
 /// <summary>Hits on the real grunt (30 health): body parts, the damage event, spawn protection, hit feedback.</summary>
-[Collection("Runtime")]
 public sealed class EnemyDamageTests : IDisposable
 {
     private readonly EnemyKit _kit = new();

@@ -10,7 +10,6 @@ using Skirmish.Game.Enemies;
 namespace Skirmish.Game.Tests.Enemies;
 
 /// <summary>How the real grunt dies: the finish picked by the identifier, the ragdoll, burning and freezing.</summary>
-[Collection("Runtime")]
 public sealed class EnemyDestructionTests : IDisposable
 {
     private readonly EnemyKit _kit = new();

@@ -31,7 +31,6 @@ internal sealed class EnemyKit : IDisposable
 
     public EnemyKit()
     {
-        ResetStatics();
         Harness = new GameTestRuntime(Frame);
         EnemyLayers.Configure(Runtime.Physics.LayerMatrix);
         var world = new WorldInfo(Theme, new ImageRef("kit"), 10, -1, -1);
@@ -48,17 +47,8 @@ internal sealed class EnemyKit : IDisposable
     public void Dispose()
     {
         Harness.Dispose();
-        ResetStatics();
     }
 
-    public static void ResetStatics()
-    {
-        LevelKit.ResetStatics();
-        EnemyHealth.OnDamageReceived.Clear();
-        Currency.OnChanged.Clear();
-        EnemyHealthMultiplier.ResetStatics();
-        EffectProbe.Count = 0;
-    }
 
     public void Step(int frames = 1) => Harness.Host.Step(frames);
 

@@ -12,7 +12,6 @@ using Skirmish.Game.Tests.Flow;
 namespace Skirmish.Game.Tests.Enemies;
 
 /// <summary>Skins, kill bonuses, the outline and the health bar of the real templates.</summary>
-[Collection("Runtime")]
 public sealed class EnemyLooksTests : IDisposable
 {
     private readonly EnemyKit _kit = new();

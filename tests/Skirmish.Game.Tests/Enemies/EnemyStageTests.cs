@@ -13,16 +13,11 @@ using Skirmish.Game.Tests.Level;
 namespace Skirmish.Game.Tests.Enemies;
 
 /// <summary>The real templates inside a built level: stages wait for every enemy to count as destroyed.</summary>
-[Collection("Runtime")]
 public sealed class EnemyStageTests : IDisposable
 {
     private readonly LevelKit _kit = new(EnemyKit.Frame);
 
-    public void Dispose()
-    {
-        _kit.Dispose();
-        EnemyKit.ResetStatics();
-    }
+    public void Dispose() => _kit.Dispose();
 
     private (StageController Controller, Stage Stage) Start(EnemyKind kind, float delay)
     {

@@ -7,7 +7,6 @@ using Skirmish.Game.Tests.Core;
 namespace Skirmish.Game.Tests.Enemies;
 
 /// <summary>The floor probe answers again from its last cast only while nothing it depends on changed.</summary>
-[Collection("Runtime")]
 public sealed class GroundDetectionTests : IDisposable
 {
     private readonly GameTestRuntime _game = new();

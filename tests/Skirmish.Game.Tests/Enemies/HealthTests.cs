@@ -3,7 +3,6 @@ using Skirmish.Game.Enemies;
 
 namespace Skirmish.Game.Tests.Enemies;
 
-[Collection("Runtime")]
 public sealed class HealthTests : IDisposable
 {
     private readonly EnemyKit _kit = new();

@@ -5,7 +5,6 @@ using Skirmish.Game.Tests.Core;
 
 namespace Skirmish.Game.Tests.Flow;
 
-[Collection("Runtime")]
 public sealed class LevelsProgressTests : IDisposable
 {
     private readonly GameTestRuntime _game = new();

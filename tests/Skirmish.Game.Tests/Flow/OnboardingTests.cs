@@ -6,7 +6,6 @@ using Skirmish.Game.Tests.Scenes;
 
 namespace Skirmish.Game.Tests.Flow;
 
-[Collection("Runtime")]
 public sealed class OnboardingTests : IDisposable
 {
     private readonly GameScenesFixture _scenes = new();

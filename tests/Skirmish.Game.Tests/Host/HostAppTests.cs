@@ -6,7 +6,6 @@ using Skirmish.Engine.Platform;
 
 namespace Skirmish.Game.Tests.Host;
 
-[Collection("Runtime")]
 public sealed class HostAppTests
 {
     private readonly StringWriter _output = new();

@@ -12,7 +12,6 @@ using PlayerCharacter = Skirmish.Game.Player.Player;
 namespace Skirmish.Game.Tests.Level;
 
 /// <summary>The authored level content, over the shipped worlds file: every rule holds, every pattern builds in every theme.</summary>
-[Collection("Runtime")]
 public sealed class LevelContentTests : IDisposable
 {
     private static readonly WorldsContent _worlds = WorldsFile.Load();

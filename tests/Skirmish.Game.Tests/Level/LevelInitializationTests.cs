@@ -4,7 +4,6 @@ using Skirmish.Game.Level;
 
 namespace Skirmish.Game.Tests.Level;
 
-[Collection("Runtime")]
 public sealed class LevelInitializationTests : IDisposable
 {
     private readonly LevelKit _kit = new();

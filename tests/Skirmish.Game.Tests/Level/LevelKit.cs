@@ -21,7 +21,6 @@ internal sealed class LevelKit : IDisposable
 {
     public LevelKit(float frameTime = 1f / 60f)
     {
-        ResetStatics();
         Harness = new GameTestRuntime(frameTime);
         Theme = Worlds.Theme("Kit");
     }
@@ -32,22 +31,8 @@ internal sealed class LevelKit : IDisposable
     public void Dispose()
     {
         Harness.Dispose();
-        ResetStatics();
     }
 
-    public static void ResetStatics()
-    {
-        Skirmish.Game.Level.StageController.OnStageCompleted.Clear();
-        EnemyDestruction.OnDestroyed.Clear();
-        ProjectileEnemy.OnCreated.Clear();
-        ProjectileEnemy.OnDestroyed.Clear();
-        BossHealth.OnHealthModuleDestroyed.Clear();
-        BossMovement.OnReachedPoint.Clear();
-        PlayerCharacter.ResetStatics();
-        Skirmish.Game.Player.PlayerPath.ResetStatics();
-        LevelInitialization.ResetStatics();
-        Skirmish.Game.Level.StageController.ResetStatics();
-    }
 
     public void Step(int frames = 1) => Harness.Host.Step(frames);
 

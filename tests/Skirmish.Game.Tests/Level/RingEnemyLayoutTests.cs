@@ -9,7 +9,6 @@ namespace Skirmish.Game.Tests.Level;
 /// The ring's centre pillar may hide nobody from the player point: enemies walk straight at the player, so one that
 /// stops at range behind the pillar (a lobber) would stay out of every shot and its stage would never complete.
 /// </summary>
-[Collection("Runtime")]
 public sealed class RingEnemyLayoutTests
 {
     private static readonly WorldsContent _worlds = WorldsFile.Load();

@@ -7,7 +7,6 @@ using Skirmish.Game.Level;
 namespace Skirmish.Game.Tests.Level;
 
 /// <summary>Frames are 1/16 s; the flag's trigger fires 0.25 s (4 frames) after its stage is left.</summary>
-[Collection("Runtime")]
 public sealed class StageAnimationTests : IDisposable
 {
     private const float Frame = 1f / 16f;

@@ -8,7 +8,6 @@ using Skirmish.Game.Level;
 namespace Skirmish.Game.Tests.Level;
 
 /// <summary>Frames are 1/16 s; the player sets off 0.5 s (8 frames) after a stage change.</summary>
-[Collection("Runtime")]
 public sealed class StageControllerTests : IDisposable
 {
     private const float Frame = 1f / 16f;

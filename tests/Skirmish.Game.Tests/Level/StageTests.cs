@@ -6,7 +6,6 @@ using Skirmish.Game.Level;
 namespace Skirmish.Game.Tests.Level;
 
 /// <summary>Frames are 1/16 s, so delays in sixteenths land on exact frames.</summary>
-[Collection("Runtime")]
 public sealed class StageTests : IDisposable
 {
     private const float Frame = 1f / 16f;

@@ -4,7 +4,6 @@ using Skirmish.Game.Tests.Flow;
 
 namespace Skirmish.Game.Tests.Level;
 
-[Collection("Runtime")]
 public sealed class ThemeSwitchTests : IDisposable
 {
     private readonly LevelKit _kit = new();

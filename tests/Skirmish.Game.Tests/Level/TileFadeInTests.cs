@@ -10,7 +10,6 @@ namespace Skirmish.Game.Tests.Level;
 /// Frames are 1/16 s. The front starts at the first piece's depth after a 2-frame delay and moves 1 m per frame;
 /// each piece flies for 8 frames (0.5 s).
 /// </summary>
-[Collection("Runtime")]
 public sealed class TileFadeInTests : IDisposable
 {
     private const float Frame = 1f / 16f;

@@ -5,7 +5,6 @@ using Skirmish.Game.Tests.Scenes;
 
 namespace Skirmish.Game.Tests.Panels;
 
-[Collection("Runtime")]
 public sealed class BonusLevelPanelNoAdsTests : IDisposable
 {
     private readonly GameScenesFixture _scenes = new(noAds: true);

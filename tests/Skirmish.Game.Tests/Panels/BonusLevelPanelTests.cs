@@ -7,7 +7,6 @@ using Skirmish.Game.Tests.Scenes;
 namespace Skirmish.Game.Tests.Panels;
 
 /// <summary>The bonus offer on the real scenes, with ads on.</summary>
-[Collection("Runtime")]
 public sealed class BonusLevelPanelTests : IDisposable
 {
     private const string SlotScene = BonusSlot.SlotScene;

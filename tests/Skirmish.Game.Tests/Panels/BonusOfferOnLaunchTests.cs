@@ -14,7 +14,6 @@ namespace Skirmish.Game.Tests.Panels;
 /// opens the slot's theme scene; a level scene opened in another theme is replaced by it in its first frame, so that
 /// scene's offer goes with it before it has asked for a load.
 /// </summary>
-[Collection("Runtime")]
 public sealed class BonusOfferOnLaunchTests
 {
     private sealed class Launch : IDisposable

@@ -7,7 +7,6 @@ using Skirmish.Game.Tests.Scenes;
 namespace Skirmish.Game.Tests.Panels;
 
 /// <summary>Every panel's close button stays clear of the panel's title, in every scene the game builds.</summary>
-[Collection("Runtime")]
 public sealed class CloseButtonPlacementTests : IDisposable
 {
     private readonly GameScenesFixture _scenes = new();

@@ -8,7 +8,6 @@ using Skirmish.Game.Tests.Core;
 
 namespace Skirmish.Game.Tests.Panels;
 
-[Collection("Runtime")]
 public sealed class PauseTests : IDisposable
 {
     private readonly GameTestRuntime _game = new();

@@ -4,7 +4,6 @@ using Skirmish.Game.Tests.Core;
 
 namespace Skirmish.Game.Tests.Panels;
 
-[Collection("Runtime")]
 public sealed class TutorialTests : IDisposable
 {
     private readonly GameTestRuntime _game = new();

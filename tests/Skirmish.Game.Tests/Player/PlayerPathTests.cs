@@ -11,7 +11,6 @@ namespace Skirmish.Game.Tests.Player;
 /// Stages stand 20 m apart along z, each walked from z −4 to z +4 of its own, so every gap is 12 m long.
 /// Frames are 1/16 s.
 /// </summary>
-[Collection("Runtime")]
 public sealed class PlayerPathTests : IDisposable
 {
     private const float Frame = 1f / 16f;

@@ -9,7 +9,6 @@ namespace Skirmish.Game.Tests.Scenes;
 /// With the banner shown the game is laid out in the view above the banner's strip: every graphic of the weapon
 /// slots and of the victory card ends above the strip, in windows of every shape.
 /// </summary>
-[Collection("Runtime")]
 public sealed class BannerClearanceTests : IDisposable
 {
     private readonly GameScenesFixture _scenes = new();

@@ -6,7 +6,6 @@ using Skirmish.Game.Services;
 
 namespace Skirmish.Game.Tests.Scenes;
 
-[Collection("Runtime")]
 public sealed class GameFlowTests : IDisposable
 {
     private readonly GameScenesFixture _scenes = new();

@@ -27,7 +27,6 @@ public sealed class GameScenesFixture : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        GameContent.Reset();
     }
 
     /// <summary>Steps until the level scene is up and its first frame has run.</summary>

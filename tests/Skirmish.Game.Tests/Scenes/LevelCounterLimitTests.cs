@@ -3,7 +3,6 @@ using Skirmish.Game.Flow;
 
 namespace Skirmish.Game.Tests.Scenes;
 
-[Collection("Runtime")]
 public sealed class LevelCounterLimitTests : IDisposable
 {
     private readonly GameScenesFixture _scenes = new();

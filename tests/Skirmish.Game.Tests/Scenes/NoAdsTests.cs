@@ -5,7 +5,6 @@ using Skirmish.Game.Services;
 
 namespace Skirmish.Game.Tests.Scenes;
 
-[Collection("Runtime")]
 public sealed class NoAdsTests : IDisposable
 {
     private readonly GameScenesFixture _scenes = new(noAds: true);

@@ -10,7 +10,6 @@ using PlayerCharacter = Skirmish.Game.Player.Player;
 namespace Skirmish.Game.Tests.Scenes;
 
 /// <summary>The player's health, hits and threats as the game panel of the real first level shows them.</summary>
-[Collection("Runtime")]
 public sealed class PlayerHudTests : IDisposable
 {
     private readonly GameScenesFixture _scenes = new(noAds: true);

@@ -7,7 +7,6 @@ using Skirmish.Game.Flow;
 namespace Skirmish.Game.Tests.Scenes;
 
 /// <summary>A returning player's launch: the real scenes over a save that already holds progress and a last play time.</summary>
-[Collection("Runtime")]
 public sealed class ReturningPlayerStartTests : IDisposable
 {
     private static readonly long _now = new DateTime(2025, 6, 1, 12, 0, 0, DateTimeKind.Utc).Ticks;
@@ -23,11 +22,7 @@ public sealed class ReturningPlayerStartTests : IDisposable
         });
     }
 
-    public void Dispose()
-    {
-        GameLog.Logged.Clear();
-        _scenes.Dispose();
-    }
+    public void Dispose() => _scenes.Dispose();
 
     [Theory]
     [InlineData(2, "Level_Meadow")] // the prepared world

@@ -7,7 +7,6 @@ using Skirmish.Game.Services;
 
 namespace Skirmish.Game.Tests.Services;
 
-[Collection("Runtime")]
 public sealed class AdServiceTests
 {
     [Fact]

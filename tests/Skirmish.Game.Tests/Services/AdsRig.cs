@@ -8,7 +8,7 @@ internal sealed class AdsRig : IDisposable
 {
     public const float Frame = 0.05f;
 
-    /// <param name="beforeHub">Runs on the fresh runtime before the hub is made (statics are reset by then).</param>
+    /// <param name="beforeHub">Runs on the fresh runtime before the hub is made (its game session is fresh).</param>
     public AdsRig(QuorbelConfig? config = null, Action<SimulatedMediation>? setup = null, string? sample = null, Action? beforeHub = null,
         Localization? localization = null)
     {

@@ -7,7 +7,6 @@ namespace Skirmish.Game.Tests.Services;
 /// A scripted session through the game's interstitial gate: a trigger (screen switch, restart, next level) every
 /// 5 s of real time, the first victory at a scripted moment, and the moments interstitials came on screen.
 /// </summary>
-[Collection("Runtime")]
 public sealed class InterstitialPacingTests
 {
     private const float TriggerEvery = 5f;

@@ -10,7 +10,6 @@ using Skirmish.Game.Tests.Scenes;
 namespace Skirmish.Game.Tests.Services;
 
 /// <summary>The no-internet screen: shown exactly while the network is unreachable and ads are on.</summary>
-[Collection("Runtime")]
 public sealed class NoInternetTests
 {
     private static (AdsRig Rig, NoInternetManager Screen) Build()

@@ -2,7 +2,6 @@ using Skirmish.Game.Services;
 
 namespace Skirmish.Game.Tests.Services;
 
-[Collection("Runtime")]
 public sealed class RewardedTests : IDisposable
 {
     private readonly AdsRig _rig = new();

@@ -6,7 +6,6 @@ using Skirmish.Game.Services;
 namespace Skirmish.Game.Tests.Services;
 
 /// <summary>The settings panel's own buttons: version line, debugger double tap, language and privacy.</summary>
-[Collection("Runtime")]
 public sealed class SettingManagerTests
 {
     private static (AdsRig Rig, SettingManager Panel) Build(string? sample = null, Localization? localization = null)

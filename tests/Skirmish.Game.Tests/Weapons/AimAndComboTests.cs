@@ -11,7 +11,6 @@ using Skirmish.Game.Weapons.Rules;
 namespace Skirmish.Game.Tests.Weapons;
 
 /// <summary>The crosshair, the camera rig's drag, the zoom, the screen fit and the kill combo as behaviours.</summary>
-[Collection("Runtime")]
 public sealed class AimAndComboTests : IDisposable
 {
     private readonly WeaponKit _kit = new();

@@ -12,7 +12,6 @@ namespace Skirmish.Game.Tests.Weapons;
 /// How every damage dealer finds its target behind a collider, and how sweeps and blasts count an enemy's body and
 /// the shield it carries: each once, whichever the query returns first and however many colliders each has.
 /// </summary>
-[Collection("Runtime")]
 public sealed class DamageTargetTests : IDisposable
 {
     private const float ShieldHealth = 100f;

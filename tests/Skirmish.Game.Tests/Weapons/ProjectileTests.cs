@@ -10,7 +10,6 @@ using Skirmish.Game.Weapons;
 namespace Skirmish.Game.Tests.Weapons;
 
 /// <summary>Player projectiles: single and area hits, piercing, feedback once per contact, harpoons and rockets.</summary>
-[Collection("Runtime")]
 public sealed class ProjectileTests : IDisposable
 {
     private readonly WeaponKit _kit = new();

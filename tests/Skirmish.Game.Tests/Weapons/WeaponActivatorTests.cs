@@ -10,7 +10,6 @@ using Skirmish.Game.Weapons;
 namespace Skirmish.Game.Tests.Weapons;
 
 /// <summary>The hold on the game screen as the activator turns it into the attack and the camera's aiming.</summary>
-[Collection("Runtime")]
 public sealed class WeaponActivatorTests : IDisposable
 {
     private readonly WeaponKit _kit = new();

@@ -8,7 +8,6 @@ using Skirmish.Game.Weapons;
 namespace Skirmish.Game.Tests.Weapons;
 
 /// <summary>What a shot is for each kind: projectiles with spread, the swept ray, the overheating laser, the glove.</summary>
-[Collection("Runtime")]
 public sealed class WeaponKindTests : IDisposable
 {
     private readonly WeaponKit _kit = new();

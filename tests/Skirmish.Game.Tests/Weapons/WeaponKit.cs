@@ -24,7 +24,6 @@ internal sealed class WeaponKit : IDisposable
 
     public WeaponKit(float frameTime = Frame)
     {
-        ResetStatics();
         Harness = new GameTestRuntime(frameTime);
         EnemyLayers.Configure(Runtime.Physics.LayerMatrix);
         WeaponsRig.ConfigureLayers(Runtime.Physics.LayerMatrix);
@@ -38,18 +37,8 @@ internal sealed class WeaponKit : IDisposable
     public void Dispose()
     {
         Harness.Dispose();
-        ResetStatics();
     }
 
-    public static void ResetStatics()
-    {
-        LevelKit.ResetStatics();
-        EnemyHealth.OnDamageReceived.Clear();
-        CameraRotation.ResetStatics();
-        Aim.ResetStatics();
-        FOVController.ResetStatics();
-        SlotController.ResetStatics();
-    }
 
     public void Step(int frames = 1) => Harness.Host.Step(frames);
 

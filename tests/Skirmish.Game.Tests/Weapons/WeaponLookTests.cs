@@ -7,7 +7,6 @@ using Skirmish.Game.Crafting;
 namespace Skirmish.Game.Tests.Weapons;
 
 /// <summary>The renderers a picture of a weapon is made from: the model at rest, nothing that only shows while firing.</summary>
-[Collection("Runtime")]
 public sealed class WeaponLookTests
 {
     [Fact]

@@ -10,7 +10,6 @@ using Skirmish.Game.Weapons;
 namespace Skirmish.Game.Tests.Weapons;
 
 /// <summary>Mounting the selected weapons, switching between them, the remembered slot, and the slot buttons.</summary>
-[Collection("Runtime")]
 public sealed class WeaponSwitchTests : IDisposable
 {
     private const float SwitchDelay = 0.3f;

@@ -11,7 +11,6 @@ using Skirmish.Game.Weapons.Rules;
 namespace Skirmish.Game.Tests.Weapons;
 
 /// <summary>The twelve catalogue weapons as built from the data: their parts, and each one firing for real.</summary>
-[Collection("Runtime")]
 public sealed class WeaponTemplatesTests : IDisposable
 {
     private static readonly string[] _parameters =

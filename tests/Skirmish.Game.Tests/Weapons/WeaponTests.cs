@@ -4,7 +4,6 @@ using Skirmish.Game.Weapons;
 namespace Skirmish.Game.Tests.Weapons;
 
 /// <summary>The shooting state machine as the weapon behaviour wires it: hooks, firing modes, the gate and the clock.</summary>
-[Collection("Runtime")]
 public sealed class WeaponTests : IDisposable
 {
     // Frames of 1/64 s, so shot intervals of 1/8 s are whole frames and clocks add up exactly.

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Skirmish.Engine.Audio;
 using Skirmish.Engine.Objects;
 using Skirmish.Game.Effects;
@@ -10,7 +11,7 @@ namespace Skirmish.Game.Content.Audio;
 /// </summary>
 public static class SoundLibrary
 {
-    private static readonly Dictionary<string, Sound> _templates = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, Sound> _templates = new(StringComparer.Ordinal);
 
     public static Sound UiClick => Get("UiClick", static () => new Synth(seed: 11)
         .Add(new Tone(Waveform.Triangle, Synth.Midi(84), 0.06f) { Envelope = Envelope.Pluck, Volume = 0.5f })

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Skirmish.Engine.Audio;
 using Skirmish.Engine.Objects;
 using Skirmish.Game.Effects;
@@ -7,7 +8,7 @@ namespace Skirmish.Game.Content.Crafting;
 /// <summary>The workshop's synthesised sounds: the room's hum and the build loop (both looping), and the one-shots.</summary>
 internal static class CraftSounds
 {
-    private static readonly Dictionary<string, Sound> _templates = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, Sound> _templates = new(StringComparer.Ordinal);
 
     public static Sound Idle => Get("CraftIdle", static () => new Synth(seed: 41)
         .Add(new Tone(Waveform.Sine, 55f, 2f) { Volume = 0.12f, Envelope = Envelope.Flat })

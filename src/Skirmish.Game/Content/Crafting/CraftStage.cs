@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Skirmish.Engine.Animation;
 using Skirmish.Engine.Maths;
@@ -250,7 +251,7 @@ internal sealed class CraftStage
         });
     }
 
-    private static readonly Dictionary<(Color, float), Material> _materials = new();
+    private static readonly ConcurrentDictionary<(Color, float), Material> _materials = new();
 
     private static Material MaterialFor(Color color, float smoothness)
     {

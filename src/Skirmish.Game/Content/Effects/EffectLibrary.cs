@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Rendering;
@@ -8,7 +9,7 @@ namespace Skirmish.Game.Content.Effects;
 /// <summary>The game's effect templates: particle bursts that play when copied and retire themselves.</summary>
 public static class EffectLibrary
 {
-    private static readonly Dictionary<string, EffectController> _templates = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, EffectController> _templates = new(StringComparer.Ordinal);
 
     public static EffectController Sparks => Get("Sparks", 0.6f, p =>
     {

@@ -1,3 +1,4 @@
+using Skirmish.Game.Core;
 namespace Skirmish.Game.Content.Scenes;
 
 /// <summary>
@@ -12,7 +13,12 @@ public sealed class GameContent
         Weapons = weapons;
     }
 
-    public static GameContent? Current { get; private set; }
+    /// <summary>The running game's content; null before <see cref="Load"/> or when no game is running.</summary>
+    public static GameContent? Current
+    {
+        get => GameSession.Find()?.Content;
+        private set => GameSession.Current.Content = value;
+    }
 
     public WorldsContent Worlds { get; }
     public WeaponCatalog Weapons { get; }
@@ -26,6 +32,4 @@ public sealed class GameContent
         Current = new GameContent(WorldsFile.Load(), WeaponsFile.Load()) { NoAds = noAds };
         return Current;
     }
-
-    internal static void Reset() => Current = null;
 }

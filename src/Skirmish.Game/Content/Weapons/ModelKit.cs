@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Skirmish.Engine.Maths;
 using Skirmish.Engine.Objects;
@@ -12,7 +13,7 @@ namespace Skirmish.Game.Content.Weapons;
 /// </summary>
 internal sealed class ModelKit
 {
-    private static readonly Dictionary<uint, Material> _materials = new();
+    private static readonly ConcurrentDictionary<uint, Material> _materials = new();
     private int _components;
 
     public ModelKit(Transform model, Color signature)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Skirmish.Engine.Animation;
 using Skirmish.Game.Crafting;
 using Skirmish.Game.Weapons;
@@ -13,7 +14,7 @@ namespace Skirmish.Game.Content.Weapons;
 internal static class WeaponAnimations
 {
     private const string Model = WeaponModels.ModelName;
-    private static readonly Dictionary<string, AnimatorController> _controllers = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, AnimatorController> _controllers = new(StringComparer.Ordinal);
 
     /// <summary>The length of the glove's punch: out, hold, back.</summary>
     public const float PunchOut = 0.12f;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Skirmish.Engine.Audio;
 using Skirmish.Engine.Objects;
 using Skirmish.Game.Effects;
@@ -10,7 +11,7 @@ namespace Skirmish.Game.Content.Weapons;
 /// </summary>
 internal static class WeaponSounds
 {
-    private static readonly Dictionary<string, Sound> _templates = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, Sound> _templates = new(StringComparer.Ordinal);
 
     /// <summary>The shot of a weapon; weapons without a recipe get the blaster's.</summary>
     public static Sound Shot(string id) => id switch

@@ -9,7 +9,6 @@ using Skirmish.Game.Tests.Core;
 namespace Skirmish.Game.Tests.Debug.Behaviours;
 
 /// <summary>The small behaviours that act through their object's body: the initial twist and the wheel's bump trigger.</summary>
-[Collection("Runtime")]
 public sealed class PhysicsBehaviourTests : IDisposable
 {
     private readonly GameTestRuntime _game = new(1f / 50f);

@@ -4,7 +4,6 @@ using Skirmish.Game.Tests.Core;
 
 namespace Skirmish.Game.Tests.Debug.Behaviours;
 
-[Collection("Runtime")]
 public sealed class RandomObjectTests : IDisposable
 {
     private readonly GameTestRuntime _game = new();

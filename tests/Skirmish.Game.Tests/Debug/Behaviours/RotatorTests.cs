@@ -6,7 +6,6 @@ using Skirmish.Game.Tests.Core;
 
 namespace Skirmish.Game.Tests.Debug.Behaviours;
 
-[Collection("Runtime")]
 public sealed class RotatorTests : IDisposable
 {
     private readonly GameTestRuntime _game = new(0.25f);

@@ -5,7 +5,6 @@ using Skirmish.Game.Tests.Core;
 
 namespace Skirmish.Game.Tests.Debug.Behaviours;
 
-[Collection("Runtime")]
 public sealed class ScaleCycleTests : IDisposable
 {
     private readonly GameTestRuntime _game = new(0.25f);

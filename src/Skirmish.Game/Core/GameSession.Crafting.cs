@@ -1,0 +1,21 @@
+using Skirmish.Engine.Events;
+using Skirmish.Game.Crafting;
+
+namespace Skirmish.Game.Core;
+
+public sealed partial class GameSession
+{
+    internal CraftController? CraftController;
+    internal WeaponList? WeaponList;
+
+    internal readonly GameEvent<WeaponCreation> CraftInfoUpdated = new();
+    internal readonly GameEvent<WeaponCreation> CraftWeaponChanged = new();
+    internal readonly GameEvent<WeaponData> CraftWeaponCreated = new();
+    internal readonly GameEvent<WeaponData> CraftWeaponCompleted = new();
+    internal readonly GameEvent<WeaponData> CraftWeaponSelected = new();
+    internal readonly GameEvent<float> CraftProgressChanged = new();
+    internal readonly GameEvent<string> SchemeCompleted = new();
+
+    /// <summary>The carousel's scroll offset that weapon creations follow.</summary>
+    internal float CreationOffsetX;
+}

@@ -1,0 +1,15 @@
+using Skirmish.Engine.Events;
+using Skirmish.Game.Enemies;
+
+namespace Skirmish.Game.Core;
+
+public sealed partial class GameSession
+{
+    internal readonly GameEvent<EnemyHealth, float> EnemyDamageReceived = new();
+    internal readonly GameEvent<EnemyDestruction> EnemyDestroyed = new();
+    internal readonly GameEvent<ProjectileEnemy> EnemyProjectileCreated = new();
+    internal readonly GameEvent<ProjectileEnemy> EnemyProjectileDestroyed = new();
+
+    /// <summary>The enemy health table, read at start-up.</summary>
+    internal string?[,]? EnemyHealthData;
+}

@@ -1,0 +1,12 @@
+using Skirmish.Engine.Events;
+using Skirmish.Game.Level;
+
+namespace Skirmish.Game.Core;
+
+public sealed partial class GameSession
+{
+    internal LevelInitialization? LevelInitialization;
+    internal StageController? StageController;
+
+    internal readonly GameEvent<Stage> StageCompleted = new();
+}

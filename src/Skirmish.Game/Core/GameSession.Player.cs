@@ -1,0 +1,7 @@
+namespace Skirmish.Game.Core;
+
+public sealed partial class GameSession
+{
+    internal global::Skirmish.Game.Player.Player? Player;
+    internal global::Skirmish.Game.Player.PlayerPath? PlayerPath;
+}

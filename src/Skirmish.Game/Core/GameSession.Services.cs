@@ -1,0 +1,8 @@
+using Skirmish.Game.Services;
+
+namespace Skirmish.Game.Core;
+
+public sealed partial class GameSession
+{
+    internal QuorbelManager? QuorbelManager;
+}
