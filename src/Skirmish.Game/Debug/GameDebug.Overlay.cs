@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skirmish.Engine.Objects;
+using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Core;
 using Skirmish.Game.Crafting;
@@ -65,7 +66,7 @@ public sealed partial class GameDebug
 
         RefreshStats();
         overlay.Box(new Rect(25f, 265f, 180f, _statsHeight + 10f));
-        overlay.Label(new Rect(30f, 270f, 170f, _statsHeight), _statsText, 16f, UiColor.White);
+        overlay.Label(new Rect(30f, 270f, 170f, _statsHeight), _statsText, 16f, Color.White);
 
         if (controller.GameOver) return;
         if (overlay.Button(new Rect(210f, 210f, ButtonSize, ButtonSize), "Victory")) controller.Victory(false);

@@ -1,5 +1,6 @@
 using Skirmish.Engine.Input;
 using Skirmish.Engine.Objects;
+using Skirmish.Engine.Rendering;
 using Skirmish.Engine.Storage;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Core;
@@ -147,5 +148,5 @@ public sealed class SettingsPanelSceneTests : IDisposable
     private string SettingsCaption(string switchName) =>
         _scenes.Find(switchName).Transform.Find("StateBack")!.Find("State")!.GameObject.GetComponent<UiText>()!.Text;
 
-    private UiColor FaceColor(string buttonName) => ((UiImage)_scenes.Find(buttonName).GetComponent<UiButton>()!.TargetGraphic!).Color;
+    private Color FaceColor(string buttonName) => ((UiImage)_scenes.Find(buttonName).GetComponent<UiButton>()!.TargetGraphic!).Color;
 }

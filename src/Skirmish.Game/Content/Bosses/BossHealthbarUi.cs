@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skirmish.Engine.Objects;
+using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Bosses;
 using Skirmish.Game.Content.Ui;
@@ -17,8 +18,8 @@ public static class BossHealthbarUi
     private const float BarHeight = 26f;
     private const float Spacing = 16f;
 
-    private static readonly UiColor _fill = UiColor.FromHex("#FF4D4D");
-    private static readonly UiColor _fillTop = UiColor.FromHex("#FF8A6B");
+    private static readonly Color _fill = Color.FromHex("#FF4D4D");
+    private static readonly Color _fillTop = Color.FromHex("#FF8A6B");
 
     /// <summary>Adds the bar to <paramref name="gamePanel"/>, one segment per module of a boss built with <paramref name="stats"/>.</summary>
     public static BossHealthbar Build(GameObject gamePanel, BossStats? stats = null)
@@ -27,7 +28,7 @@ public static class BossHealthbarUi
         var width = modules * BarWidth + (modules - 1) * Spacing;
         var root = UiKit.Node(gamePanel, "BossHealthbar", new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(width, 90f));
         UiKit.Image(root, "Crown", new Vector2(0.5f, 1f), new Vector2(-70f, -18f), new Vector2(40f, 32f), UiShape.Crown, UiStyle.Danger);
-        UiKit.Label(root, "Caption", "BOSS", new Vector2(0.5f, 1f), new Vector2(20f, -18f), new Vector2(120f, 40f), 32f, UiColor.White);
+        UiKit.Label(root, "Caption", "BOSS", new Vector2(0.5f, 1f), new Vector2(20f, -18f), new Vector2(120f, 40f), 32f, Color.White);
         var bars = new Healthbar[modules];
         for (var i = 0; i < modules; i++)
         {
@@ -42,7 +43,7 @@ public static class BossHealthbarUi
     {
         var track = UiKit.Image(parent, "Module" + index, new Vector2(0.5f, 1f), position, new Vector2(BarWidth, BarHeight),
             UiShape.RoundedRect, UiStyle.Ink.WithAlpha(0.8f), 10f);
-        track.Outline = new UiOutline(UiColor.White.WithAlpha(0.7f), 3f);
+        track.Outline = new UiOutline(Color.White.WithAlpha(0.7f), 3f);
         var fillNode = UiKit.Panel(track.GameObject, "Fill");
         fillNode.GetComponent<UiRect>()!.Stretch(4f);
         var fill = fillNode.AddComponent<UiImage>(i =>

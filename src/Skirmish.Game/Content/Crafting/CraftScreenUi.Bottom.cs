@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Engine.Animation;
 using Skirmish.Engine.Objects;
+using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Content.Ui;
 using Skirmish.Game.Content.Weapons;
@@ -20,7 +21,7 @@ internal sealed partial class CraftScreenUi
         var panel = UiKit.Image(Canvas, "BottomPanel", new Vector2(0.5f, 0f), new Vector2(0f, 196f), new Vector2(740f, 420f),
             UiShape.RoundedRect, UiStyle.Panel, 48f, raycast: true);
         panel.Gradient = new UiGradient(UiStyle.PanelLight, UiStyle.Panel);
-        panel.Outline = new UiOutline(UiColor.White.WithAlpha(0.2f), 4f);
+        panel.Outline = new UiOutline(Color.White.WithAlpha(0.2f), 4f);
         panel.Shadow = UiStyle.SoftShadow;
         BuildScheme();
         BuildActions();
@@ -35,18 +36,18 @@ internal sealed partial class CraftScreenUi
             UiStyle.Blue);
         picture.GameObject.AddComponent<SchemeShader>();
         UiKit.Label(row, "Caption", "BLUEPRINT", new Vector2(0f, 1f), new Vector2(190f, -14f), new Vector2(200f, 32f), 26f,
-            UiColor.White.WithAlpha(0.85f), alignment: UiTextAlignment.MiddleLeft);
+            Color.White.WithAlpha(0.85f), alignment: UiTextAlignment.MiddleLeft);
         var track = UiKit.Image(row, "Track", new Vector2(0f, 0.5f), new Vector2(300f, -12f), new Vector2(400f, 30f), UiShape.RoundedRect,
-            UiColor.Black.WithAlpha(0.45f), 15f);
+            Color.Black.WithAlpha(0.45f), 15f);
         var fill = UiKit.Image(track.GameObject, "Fill", new Vector2(0.5f), Vector2.Zero, new Vector2(392f, 22f), UiShape.RoundedRect,
             UiStyle.Blue, 11f);
         fill.FillMethod = UiFillMethod.Horizontal;
-        fill.Gradient = new UiGradient(UiColor.FromHex("#8FD3FF"), UiStyle.Blue);
+        fill.Gradient = new UiGradient(Color.FromHex("#8FD3FF"), UiStyle.Blue);
         var pointer = UiKit.Image(track.GameObject, "Pointer", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(30f, 44f), UiShape.Diamond,
-            UiColor.White);
+            Color.White);
         pointer.Outline = new UiOutline(UiStyle.Ink, 3f);
         var percent = UiKit.Label(row, "Percent", "0/100", new Vector2(1f, 0.5f), new Vector2(-62f, -12f), new Vector2(130f, 44f), 32f,
-            UiColor.White);
+            Color.White);
         SchemeVisualization = row.AddComponent<SchemeVisualization>(v =>
         {
             v._scheme = picture;
@@ -64,9 +65,9 @@ internal sealed partial class CraftScreenUi
         ButtonUnlockPartForAd = AdButton("UnlockPartButton", "UNLOCK PART", _controller.UnlockPartForAd);
         var create = UiKit.Button(Canvas, "CreateButton", "", new Vector2(0.5f, 0f), _actionPosition, _actionSize, UiStyle.Play, UiStyle.PlayDark,
             _controller.Create);
-        UiKit.Label(create.GameObject, "Label", "CREATE", new Vector2(0.5f), new Vector2(-70f, 4f), new Vector2(240f, 80f), 52f, UiColor.White);
+        UiKit.Label(create.GameObject, "Label", "CREATE", new Vector2(0.5f), new Vector2(-70f, 4f), new Vector2(240f, 80f), 52f, Color.White);
         UiKit.Image(create.GameObject, "Coin", new Vector2(0.5f), new Vector2(84f, 2f), new Vector2(52f), UiShape.Coin, UiStyle.Gold);
-        UiKit.Label(create.GameObject, "Price", "", new Vector2(0.5f), new Vector2(164f, 4f), new Vector2(110f, 70f), 44f, UiColor.White)
+        UiKit.Label(create.GameObject, "Price", "", new Vector2(0.5f), new Vector2(164f, 4f), new Vector2(110f, 70f), 44f, Color.White)
             .GameObject.AddComponent<CraftInfoText>(t => t._kind = CraftInfoKind.Price);
         ButtonCreate = create.GameObject;
         ButtonCreateForAd = AdButton("CreateForAdButton", "CREATE FREE", _controller.CreateForAd);
@@ -81,7 +82,7 @@ internal sealed partial class CraftScreenUi
         ButtonSelect = select.GameObject;
 
         var selected = UiKit.Image(Canvas, "SelectedMarker", new Vector2(0.5f, 0f), _actionPosition, _actionSize, UiShape.RoundedRect,
-            UiColor.Black.WithAlpha(0.35f), 40f);
+            Color.Black.WithAlpha(0.35f), 40f);
         selected.Outline = new UiOutline(UiStyle.Play, 4f);
         UiKit.Image(selected.GameObject, "Check", new Vector2(0.5f), new Vector2(-130f, 2f), new Vector2(56f), UiShape.Check, UiStyle.Play);
         UiKit.Label(selected.GameObject, "Label", "EQUIPPED", new Vector2(0.5f), new Vector2(30f, 4f), new Vector2(280f, 80f), 50f, UiStyle.Play);
@@ -96,7 +97,7 @@ internal sealed partial class CraftScreenUi
             UiStyle.Purple.Shade(0.65f), onClick, 50f);
         var badge = UiKit.Image(button.GameObject, "AdBadge", new Vector2(1f, 1f), new Vector2(-14f, -12f), new Vector2(62f), UiShape.Circle,
             UiStyle.Gold);
-        badge.Outline = new UiOutline(UiColor.White, 3f);
+        badge.Outline = new UiOutline(Color.White, 3f);
         UiKit.Image(badge.GameObject, "AdPlay", new Vector2(0.5f), new Vector2(3f, 0f), new Vector2(30f), UiShape.Play, UiStyle.Ink);
         return button.GameObject;
     }
@@ -112,14 +113,14 @@ internal sealed partial class CraftScreenUi
             var position = new Vector2((i - (slots.Length - 1) * 0.5f) * SlotSpacing, 0f);
             var face = UiKit.Image(row, "CraftSlot" + i, new Vector2(0.5f), position, new Vector2(SlotSize), UiShape.RoundedRect,
                 UiStyle.Ink.WithAlpha(0.85f), 28f, raycast: true);
-            face.Outline = new UiOutline(UiColor.White.WithAlpha(0.35f), 4f);
+            face.Outline = new UiOutline(Color.White.WithAlpha(0.35f), 4f);
             face.Shadow = UiStyle.SoftShadow;
             var ring = UiKit.Image(face.GameObject, SlotRingName, new Vector2(0.5f), Vector2.Zero, new Vector2(SlotSize + 14f),
-                UiShape.RoundedRect, UiColor.Clear, 34f);
+                UiShape.RoundedRect, Color.Clear, 34f);
             ring.Outline = new UiOutline(UiStyle.Gold, 6f);
             ring.GameObject.SetActive(false);
             var icon = UiKit.Image(face.GameObject, "Icon", new Vector2(0.5f), new Vector2(0f, 6f), new Vector2(SlotSize * 0.62f),
-                UiShape.Crosshair, UiColor.White);
+                UiShape.Crosshair, Color.White);
             UiKit.Label(face.GameObject, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
                 new Vector2(0f, 0f), new Vector2(22f, 22f), new Vector2(40f), 28f, UiStyle.Gold);
             face.GameObject.AddComponent<UiToggle>(t =>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Engine.Animation;
 using Skirmish.Engine.Objects;
+using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Content.Ui;
 using Skirmish.Game.Crafting;
@@ -57,7 +58,7 @@ internal sealed partial class CraftScreenUi
         area.GetComponent<UiRect>()!.SetAnchors(new Vector2(0f, 0.3f), new Vector2(1f, 0.88f));
         area.AddComponent<UiImage>(i =>
         {
-            i.Color = UiColor.Clear;
+            i.Color = Color.Clear;
             i.RaycastTarget = true;
         });
         var handler = area.AddComponent<UiPointerHandler>();
@@ -69,24 +70,24 @@ internal sealed partial class CraftScreenUi
     private void BuildTopBar(SceneSwitchButton switchButtons)
     {
         var bar = UiKit.Image(Canvas, "TopBar", new Vector2(0.5f, 1f), new Vector2(0f, -95f), new Vector2(720f, 190f), UiShape.Rect,
-            UiColor.White);
-        bar.Gradient = new UiGradient(UiColor.FromHex("#0B1020").WithAlpha(0.85f), UiColor.FromHex("#0B1020").WithAlpha(0f));
+            Color.White);
+        bar.Gradient = new UiGradient(Color.FromHex("#0B1020").WithAlpha(0.85f), Color.FromHex("#0B1020").WithAlpha(0f));
         var back = UiKit.IconButton(Canvas, "BackToGame", UiShape.Arrow, new Vector2(0f, 1f), new Vector2(78f, -76f), 100f,
             UiStyle.Blue, UiStyle.BlueDark, switchButtons.OpenGame);
         back.GameObject.Transform.Find("Icon")!.LocalEulerAngles = new Vector3(0f, 0f, 180f);
         back.GameObject.AddComponent<ClickabilityButton>();
 
-        UiKit.Label(Canvas, "CraftTitle", "WORKSHOP", new Vector2(0.5f, 1f), new Vector2(-20f, -58f), new Vector2(300f, 60f), 44f, UiColor.White);
+        UiKit.Label(Canvas, "CraftTitle", "WORKSHOP", new Vector2(0.5f, 1f), new Vector2(-20f, -58f), new Vector2(300f, 60f), 44f, Color.White);
         var name = UiKit.Label(Canvas, "WeaponName", "", new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(380f, 50f), 36f,
             UiStyle.Gold);
         name.GameObject.AddComponent<CraftInfoText>(t => t._kind = CraftInfoKind.Name);
         var mark = UiKit.Image(name.GameObject, "ReadyMark", new Vector2(1f, 0.5f), new Vector2(-84f, 14f), new Vector2(34f), UiShape.Circle,
             UiStyle.Danger);
-        mark.Outline = new UiOutline(UiColor.White, 3f);
-        UiKit.Label(mark.GameObject, "Bang", "!", new Vector2(0.5f), new Vector2(0f, 1f), new Vector2(30f), 26f, UiColor.White);
+        mark.Outline = new UiOutline(Color.White, 3f);
+        UiKit.Label(mark.GameObject, "Bang", "!", new Vector2(0.5f), new Vector2(0f, 1f), new Vector2(30f), 26f, Color.White);
         name.GameObject.AddComponent<CraftMark>(m => m._mark = mark.GameObject);
         UiKit.Label(Canvas, "Stats", "", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(460f, 36f), 24f,
-            UiColor.White.WithAlpha(0.8f), bold: false).GameObject.AddComponent<CraftInfoText>(t => t._kind = CraftInfoKind.Stats);
+            Color.White.WithAlpha(0.8f), bold: false).GameObject.AddComponent<CraftInfoText>(t => t._kind = CraftInfoKind.Stats);
 
         BuildCoinCounter();
     }
@@ -95,19 +96,19 @@ internal sealed partial class CraftScreenUi
     private void BuildCoinCounter()
     {
         var pill = UiKit.Image(Canvas, "CraftCoins", new Vector2(1f, 1f), new Vector2(-108f, -70f), new Vector2(190f, 70f), UiShape.RoundedRect,
-            UiColor.FromHex("#0B1020").WithAlpha(0.75f), 37f);
+            Color.FromHex("#0B1020").WithAlpha(0.75f), 37f);
         pill.Outline = new UiOutline(UiStyle.Gold.WithAlpha(0.8f), 3f);
         var coin = UiKit.Image(pill.GameObject, CoinIconName, new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(64f), UiShape.Coin,
             UiStyle.Gold);
         coin.Shadow = UiStyle.SoftShadow;
         var coins = UiKit.Label(pill.GameObject, "Value", "0", new Vector2(0.5f), new Vector2(22f, 2f), new Vector2(120f, 56f), 38f,
-            UiColor.White);
+            Color.White);
         coins.ShrinkToFit = true;
         var tag = UiKit.Image(pill.GameObject, PriceTagName, new Vector2(0.5f, 0f), new Vector2(10f, -34f), new Vector2(150f, 52f),
             UiShape.RoundedRect, UiStyle.Danger, 26f);
-        tag.Outline = new UiOutline(UiColor.White.WithAlpha(0.8f), 3f);
+        tag.Outline = new UiOutline(Color.White.WithAlpha(0.8f), 3f);
         var price = UiKit.Label(tag.GameObject, "Price", "-0", new Vector2(0.5f), new Vector2(0f, 2f), new Vector2(140f, 48f), 34f,
-            UiColor.White);
+            Color.White);
         var animator = pill.GameObject.AddComponent<Animator>(a =>
         {
             a.Controller = CraftAnimations.Price;
@@ -134,10 +135,10 @@ internal sealed partial class CraftScreenUi
 
         var dots = UiKit.Node(Canvas, "PageDots", new Vector2(0.5f, 1f), new Vector2(0f, -196f), new Vector2(500f, 30f));
         var dot = UiKit.Node(dots, "Dot", new Vector2(0.5f), Vector2.Zero, new Vector2(24f));
-        UiKit.Image(dot, "Shade", new Vector2(0.5f), new Vector2(0f, -2f), new Vector2(22f), UiShape.Circle, UiColor.Black.WithAlpha(0.35f));
-        UiKit.Image(dot, "Face", new Vector2(0.5f), Vector2.Zero, new Vector2(18f), UiShape.Circle, UiColor.White.WithAlpha(0.45f));
+        UiKit.Image(dot, "Shade", new Vector2(0.5f), new Vector2(0f, -2f), new Vector2(22f), UiShape.Circle, Color.Black.WithAlpha(0.35f));
+        UiKit.Image(dot, "Face", new Vector2(0.5f), Vector2.Zero, new Vector2(18f), UiShape.Circle, Color.White.WithAlpha(0.45f));
         var lit = UiKit.Image(dot, "Highlight", new Vector2(0.5f), Vector2.Zero, new Vector2(24f), UiShape.Circle, UiStyle.Gold);
-        lit.Outline = new UiOutline(UiColor.White, 3f);
+        lit.Outline = new UiOutline(Color.White, 3f);
 
         Scrolling = Canvas.AddComponent<WeaponScrolling>(s =>
         {
@@ -159,15 +160,15 @@ internal sealed partial class CraftScreenUi
         ClickAnimation = UiKit.Node(Canvas, "TapHint", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 150f));
         ClickAnimation.SetActive(false);
         var ring = UiKit.Image(ClickAnimation, "Ring", new Vector2(0.5f), new Vector2(150f, -10f), new Vector2(90f), UiShape.Ring,
-            UiColor.White.WithAlpha(0.9f));
+            Color.White.WithAlpha(0.9f));
         ring.GameObject.AddComponent<Pulse>(p =>
         {
             p._amplitude = 0.25f;
             p._speed = 7f;
         });
-        UiKit.Image(ring.GameObject, "Finger", new Vector2(0.5f), Vector2.Zero, new Vector2(34f), UiShape.Circle, UiColor.White);
+        UiKit.Image(ring.GameObject, "Finger", new Vector2(0.5f), Vector2.Zero, new Vector2(34f), UiShape.Circle, Color.White);
         var label = UiKit.Label(ClickAnimation, "Label", "TAP TO BUILD!", new Vector2(0.5f), new Vector2(-40f, 0f), new Vector2(340f, 64f),
-            44f, UiColor.White);
+            44f, Color.White);
         label.GameObject.AddComponent<Pulse>();
 
         var progress = UiKit.Node(Canvas, "Progress", new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(460f, 90f));
@@ -178,12 +179,12 @@ internal sealed partial class CraftScreenUi
         });
         progress.AddComponent<ProgressAnimator>();
         var bar = UiKit.Image(progress, ProgressBarName, new Vector2(0.5f), new Vector2(0f, -18f), new Vector2(420f, 34f), UiShape.RoundedRect,
-            UiColor.Black.WithAlpha(0.5f), 17f);
-        bar.Outline = new UiOutline(UiColor.White.WithAlpha(0.8f), 3f);
+            Color.Black.WithAlpha(0.5f), 17f);
+        bar.Outline = new UiOutline(Color.White.WithAlpha(0.8f), 3f);
         var fill = UiKit.Image(bar.GameObject, "Fill", new Vector2(0.5f), Vector2.Zero, new Vector2(412f, 26f), UiShape.RoundedRect,
             UiStyle.Play, 13f);
         fill.FillMethod = UiFillMethod.Horizontal;
-        fill.Gradient = new UiGradient(UiColor.FromHex("#7CF08A"), UiStyle.Play);
+        fill.Gradient = new UiGradient(Color.FromHex("#7CF08A"), UiStyle.Play);
         bar.GameObject.AddComponent<ProgressBarFill>(f =>
         {
             f._progressAnimator = animator;

@@ -83,11 +83,11 @@ public static class UnlockingNewPartUi
         var frame = window.AddComponent<UiImage>(i =>
         {
             i.Shape = UiShape.RoundedRect;
-            i.Color = UiColor.Clear;
+            i.Color = Color.Clear;
             i.RaycastTarget = false;
             i.CornerRadius = 12f;
         });
-        frame.Outline = new UiOutline(UiColor.FromHex("#8FD3FF"), 5f);
+        frame.Outline = new UiOutline(Color.FromHex("#8FD3FF"), 5f);
         return window.AddComponent<StartSchemeVisualization>(s =>
         {
             s._weaponPoint = point.Transform;
@@ -99,31 +99,31 @@ public static class UnlockingNewPartUi
     private static (SchemeVisualization, UiText) BuildScheme(GameObject plate)
     {
         var panel = UiKit.Image(plate, "Blueprint", new Vector2(1f, 0.5f), new Vector2(-218f, 0f), new Vector2(436f, 150f),
-            UiShape.RoundedRect, UiColor.FromHex("#1F4E8C"), 22f);
-        panel.Gradient = new UiGradient(UiColor.FromHex("#2A64AD"), UiColor.FromHex("#163A6B"));
-        panel.Outline = new UiOutline(UiColor.FromHex("#8FD3FF"), 4f);
+            UiShape.RoundedRect, Color.FromHex("#1F4E8C"), 22f);
+        panel.Gradient = new UiGradient(Color.FromHex("#2A64AD"), Color.FromHex("#163A6B"));
+        panel.Outline = new UiOutline(Color.FromHex("#8FD3FF"), 4f);
         panel.Shadow = UiStyle.SoftShadow;
         for (var i = 1; i < 6; i++)
             UiKit.Image(panel.GameObject, "GridV", new Vector2(i / 6f, 0.5f), Vector2.Zero, new Vector2(2f, 146f), UiShape.Rect,
-                UiColor.White.WithAlpha(0.08f));
+                Color.White.WithAlpha(0.08f));
         for (var i = 1; i < 4; i++)
             UiKit.Image(panel.GameObject, "GridH", new Vector2(0.5f, i / 4f), Vector2.Zero, new Vector2(432f, 2f), UiShape.Rect,
-                UiColor.White.WithAlpha(0.08f));
+                Color.White.WithAlpha(0.08f));
         UiKit.Label(panel.GameObject, "PartCaption", "NEW WEAPON PART", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(400f, 30f),
-            22f, UiColor.White.WithAlpha(0.85f));
+            22f, Color.White.WithAlpha(0.85f));
         var name = UiKit.Label(panel.GameObject, "PartWeaponName", "", new Vector2(0.5f, 1f), new Vector2(0f, -54f), new Vector2(400f, 42f),
             34f, UiStyle.Gold);
         var track = UiKit.Image(panel.GameObject, "PartTrack", new Vector2(0.5f, 0f), new Vector2(-50f, 34f), new Vector2(280f, 28f),
-            UiShape.RoundedRect, UiColor.Black.WithAlpha(0.4f), 15f);
+            UiShape.RoundedRect, Color.Black.WithAlpha(0.4f), 15f);
         var fill = UiKit.Image(track.GameObject, "PartFill", new Vector2(0.5f), Vector2.Zero, new Vector2(272f, 20f), UiShape.RoundedRect,
             UiStyle.Gold, 11f);
         fill.FillMethod = UiFillMethod.Horizontal;
-        fill.Gradient = new UiGradient(UiColor.FromHex("#FFE98A"), UiStyle.Gold);
+        fill.Gradient = new UiGradient(Color.FromHex("#FFE98A"), UiStyle.Gold);
         var pointer = UiKit.Image(track.GameObject, "PartPointer", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(26f, 40f), UiShape.Diamond,
-            UiColor.White);
+            Color.White);
         pointer.Outline = new UiOutline(UiStyle.Ink, 3f);
         var percent = UiKit.Label(panel.GameObject, "PartPercent", "0/100", new Vector2(1f, 0f), new Vector2(-62f, 34f), new Vector2(110f, 40f),
-            28f, UiColor.White);
+            28f, Color.White);
         var stamp = UiKit.Label(panel.GameObject, StampName, "COMPLETE!", new Vector2(0.5f), new Vector2(0f, -8f), new Vector2(400f, 80f),
             56f, UiStyle.Play);
         stamp.GameObject.SetActive(false);
@@ -158,12 +158,12 @@ public static class UnlockingNewPartUi
         var c = card.GameObject;
         UiKit.Image(c, "AvailableBurst", new Vector2(0.5f, 1f), new Vector2(0f, -210f), new Vector2(260f), UiShape.Star, UiStyle.Gold.WithAlpha(0.35f));
         // The announced weapon's own slot icon, baked at start-up; the gear shows only for a weapon without one.
-        var icon = UiKit.Image(c, AvailableIconName, new Vector2(0.5f, 1f), new Vector2(0f, -210f), new Vector2(200f), UiShape.Gear, UiColor.White);
+        var icon = UiKit.Image(c, AvailableIconName, new Vector2(0.5f, 1f), new Vector2(0f, -210f), new Vector2(200f), UiShape.Gear, Color.White);
         // Narrow enough to leave the close button on the card's corner clear of it.
         UiKit.Label(c, "AvailableTitle", "NEW WEAPON!", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(480f, 90f), 56f, UiStyle.Gold);
-        var name = UiKit.Label(c, "AvailableWeaponName", "", new Vector2(0.5f, 1f), new Vector2(0f, -370f), new Vector2(560f, 70f), 52f, UiColor.White);
+        var name = UiKit.Label(c, "AvailableWeaponName", "", new Vector2(0.5f, 1f), new Vector2(0f, -370f), new Vector2(560f, 70f), 52f, Color.White);
         UiKit.Label(c, "AvailableHint", "Its blueprint is complete", new Vector2(0.5f, 1f), new Vector2(0f, -420f), new Vector2(560f, 44f), 30f,
-            UiColor.White.WithAlpha(0.8f), bold: false);
+            Color.White.WithAlpha(0.8f), bold: false);
 
         WeaponAvailable? available = null;
         var take = UiKit.Button(c, "TakeForAd", "GET IT FREE", new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(420f, 120f),

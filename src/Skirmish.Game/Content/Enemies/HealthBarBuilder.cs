@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skirmish.Engine.Objects;
+using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Enemies;
 
@@ -23,7 +24,7 @@ internal static class HealthBarBuilder
         back.AddComponent<UiRect>(r => r.Stretch());
         back.AddComponent<UiImage>(i =>
         {
-            i.Color = new UiColor(0.08f, 0.08f, 0.1f, 0.75f);
+            i.Color = new Color(0.08f, 0.08f, 0.1f, 0.75f);
             i.CornerRadius = 4f;
             i.RaycastTarget = false;
         });
@@ -31,7 +32,7 @@ internal static class HealthBarBuilder
         fillNode.AddComponent<UiRect>(r => r.Stretch(1.5f));
         var fill = fillNode.AddComponent<UiImage>(i =>
         {
-            i.Color = new UiColor(0.95f, 0.25f, 0.22f);
+            i.Color = new Color(0.95f, 0.25f, 0.22f);
             i.CornerRadius = 3f;
             i.FillMethod = UiFillMethod.Horizontal;
             i.RaycastTarget = false;

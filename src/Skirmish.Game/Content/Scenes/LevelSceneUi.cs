@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Engine.Animation;
 using Skirmish.Engine.Objects;
+using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Content.Audio;
 using Skirmish.Game.Content.Scenes.Economy;
@@ -59,7 +60,7 @@ internal sealed class LevelSceneUi
     {
         StartPanel = UiKit.Panel(canvas, "StartPanel");
         var top = UiKit.Node(StartPanel, "Top", new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(680f, 260f));
-        var level = UiKit.Label(top, "LevelText", "LEVEL 1", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(600f, 110f), 92f, UiColor.White);
+        var level = UiKit.Label(top, "LevelText", "LEVEL 1", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(600f, 110f), 92f, Color.White);
         level.GameObject.AddComponent<LevelText>();
         BuildProgressBar(top);
 
@@ -67,10 +68,10 @@ internal sealed class LevelSceneUi
             UiStyle.Play, UiStyle.PlayDark, static () => { }, 76f);
         Bind(play, static c => c.StartGame());
         var tap = UiKit.Label(StartPanel, "TapToPlay", "TAP TO PLAY", new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(500f, 60f),
-            40f, UiColor.White);
+            40f, Color.White);
         tap.GameObject.AddComponent<Pulse>();
         var tap2 = UiKit.Label(StartPanel, "TapToPlay2", "TAP TO START", new Vector2(0.5f, 0f), new Vector2(0f, 200f),
-            new Vector2(600f, 60f), 30f, UiColor.White);
+            new Vector2(600f, 60f), 30f, Color.White);
         StartPanel.AddComponent<TapToPlay>(t =>
         {
             t._tapToPlay = tap.GameObject;
@@ -93,13 +94,13 @@ internal sealed class LevelSceneUi
     {
         var bar = UiKit.Node(parent, "WorldBar", new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(620f, 90f));
         var track = UiKit.Image(bar, "Track", new Vector2(0.5f), Vector2.Zero, new Vector2(440f, 24f), UiShape.RoundedRect,
-            UiColor.Black.WithAlpha(0.3f), 12f);
+            Color.Black.WithAlpha(0.3f), 12f);
         var markers = UiKit.Node(track.GameObject, "Levels", new Vector2(0.5f), Vector2.Zero, new Vector2(440f, 24f));
         markers.GetComponent<UiRect>()!.Stretch();
-        var current = UiKit.Image(bar, "CurrentWorld", new Vector2(0f, 0.5f), new Vector2(45f, 0f), new Vector2(84f), UiShape.Circle, UiColor.White);
-        var next = UiKit.Image(bar, "NextWorld", new Vector2(1f, 0.5f), new Vector2(-45f, 0f), new Vector2(84f), UiShape.Circle, UiColor.White);
-        current.Outline = new UiOutline(UiColor.White, 5f);
-        next.Outline = new UiOutline(UiColor.White.WithAlpha(0.6f), 5f);
+        var current = UiKit.Image(bar, "CurrentWorld", new Vector2(0f, 0.5f), new Vector2(45f, 0f), new Vector2(84f), UiShape.Circle, Color.White);
+        var next = UiKit.Image(bar, "NextWorld", new Vector2(1f, 0.5f), new Vector2(-45f, 0f), new Vector2(84f), UiShape.Circle, Color.White);
+        current.Outline = new UiOutline(Color.White, 5f);
+        next.Outline = new UiOutline(Color.White.WithAlpha(0.6f), 5f);
 
         bar.AddComponent<LevelsProgressVisualization>(v =>
         {
@@ -108,7 +109,7 @@ internal sealed class LevelSceneUi
             v._levelsParent = markers.Transform;
             v._passedLevel = Marker("Passed", UiShape.Circle, UiStyle.Play, 40f, UiShape.Check);
             v._currentLevel = Marker("Current", UiShape.Circle, UiStyle.Gold, 56f, null);
-            v._newLevel = Marker("New", UiShape.Circle, UiColor.White.WithAlpha(0.85f), 36f, null);
+            v._newLevel = Marker("New", UiShape.Circle, Color.White.WithAlpha(0.85f), 36f, null);
             v._bonusLevel = Marker("Bonus", UiShape.Gift, UiStyle.Purple, 46f, null, 40f);
             v._bossLevel = Marker("Boss", UiShape.Crown, UiStyle.Danger, 50f, null, 42f);
             v._iconPainter = WorldIcons.Paint;
@@ -116,7 +117,7 @@ internal sealed class LevelSceneUi
     }
 
     /// <summary>A progress-bar marker template: a shape with an outline, optionally raised above the track.</summary>
-    private static GameObject Marker(string name, UiShape shape, UiColor color, float size, UiShape? glyph, float lift = 0f)
+    private static GameObject Marker(string name, UiShape shape, Color color, float size, UiShape? glyph, float lift = 0f)
     {
         var template = GameObject.CreateTemplate(name + "Marker");
         template.AddComponent<UiRect>(r =>
@@ -138,7 +139,7 @@ internal sealed class LevelSceneUi
             mark.AddComponent<UiImage>(i =>
             {
                 i.Shape = g;
-                i.Color = UiColor.White;
+                i.Color = Color.White;
                 i.RaycastTarget = false;
             });
         }
@@ -148,7 +149,7 @@ internal sealed class LevelSceneUi
     private void BuildGamePanel(GameObject canvas)
     {
         GamePanel = UiKit.Panel(canvas, "GamePanel", active: false);
-        UiKit.Fill(GamePanel, "TouchSurface", UiColor.Clear, raycast: true);
+        UiKit.Fill(GamePanel, "TouchSurface", Color.Clear, raycast: true);
         PauseButton = UiKit.IconButton(GamePanel, "Pause", UiShape.Pause, new Vector2(1f, 1f), new Vector2(-80f, -80f), 90f,
             UiStyle.Blue, UiStyle.BlueDark, static () => { });
     }
@@ -161,7 +162,7 @@ internal sealed class LevelSceneUi
         UiKit.Image(card, "Crown", new Vector2(0.5f, 1f), new Vector2(0f, 10f), new Vector2(200f, 150f), UiShape.Crown, UiStyle.Gold);
         UiKit.Label(card, "Title", "VICTORY!", new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(540f, 110f), 88f, UiStyle.Gold);
         VictoryCaption = UiKit.Label(card, "LevelCaption", "Level 1 Completed", new Vector2(0.5f, 1f), new Vector2(0f, -240f),
-            new Vector2(540f, 70f), 42f, UiColor.White);
+            new Vector2(540f, 70f), 42f, Color.White);
         for (var i = -1; i <= 1; i++)
             UiKit.Image(card, "Star" + i, new Vector2(0.5f), new Vector2(i * 130f, -10f + (i == 0 ? 20f : 0f)), new Vector2(i == 0 ? 130f : 100f),
                 UiShape.Star, UiStyle.Gold);
@@ -181,9 +182,9 @@ internal sealed class LevelSceneUi
         UiKit.Image(card, "Skull", new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(150f), UiShape.Heart, UiStyle.Danger);
         UiKit.Label(card, "Title", "DEFEATED", new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(540f, 110f), 84f, UiStyle.Danger);
         UiKit.Label(card, "Cause", Skirmish.Game.Player.PlayerHealthHud.DefeatCause, new Vector2(0.5f, 1f), new Vector2(0f, -205f),
-            new Vector2(540f, 50f), 38f, UiColor.White);
+            new Vector2(540f, 50f), 38f, Color.White);
         UiKit.Label(card, "Hint", "Skip this level or try again", new Vector2(0.5f, 1f), new Vector2(0f, -258f), new Vector2(540f, 46f),
-            30f, UiColor.White.WithAlpha(0.8f), bold: false);
+            30f, Color.White.WithAlpha(0.8f), bold: false);
         var skip = UiKit.Button(card, "Skip", "SKIP", new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(380f, 120f),
             UiStyle.Purple, UiStyle.Purple.Shade(0.65f), static () => { }, 56f);
         UiKit.Image(skip.GameObject, "AdBadge", new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(64f), UiShape.Play, UiStyle.Gold);
@@ -200,7 +201,7 @@ internal sealed class LevelSceneUi
         var card = UiKit.Image(parent, name, new Vector2(0.5f, 0.52f), Vector2.Zero, size, UiShape.RoundedRect, UiStyle.Panel, 48f, raycast: true);
         card.Gradient = new UiGradient(UiStyle.PanelLight, UiStyle.Panel);
         card.Shadow = UiStyle.SoftShadow;
-        card.Outline = new UiOutline(UiColor.White.WithAlpha(0.25f), 4f);
+        card.Outline = new UiOutline(Color.White.WithAlpha(0.25f), 4f);
         return card.GameObject;
     }
 

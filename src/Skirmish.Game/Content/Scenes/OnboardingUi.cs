@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skirmish.Engine.Objects;
+using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Content.Ui;
 using Skirmish.Game.Flow;
@@ -17,8 +18,8 @@ internal static class OnboardingUi
     public const string ControlsText = "DRAG TO AIM · HOLD TO FIRE";
     public const string ReleaseToFireText = "RELEASE TO FIRE";
 
-    private static readonly UiColor _skin = UiColor.FromHex("#FFE2C6");
-    private static readonly UiColor _skinEdge = UiColor.FromHex("#7A4B2A");
+    private static readonly Color _skin = Color.FromHex("#FFE2C6");
+    private static readonly Color _skinEdge = Color.FromHex("#7A4B2A");
 
     /// <summary>The start panel's hint, between the world bar and the PLAY button.</summary>
     public static void BuildStartHint(GameObject startPanel)
@@ -26,9 +27,9 @@ internal static class OnboardingUi
         // Between the coin counter and the upgrades button, clear of both.
         var hint = UiKit.Node(startPanel, "OnboardingHint", new Vector2(0.5f, 0f), new Vector2(0f, 760f), new Vector2(620f, 250f));
         UiKit.Image(hint, "Track", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(300f, 12f), UiShape.RoundedRect,
-            UiColor.White.WithAlpha(0.45f), 6f);
+            Color.White.WithAlpha(0.45f), 6f);
         Hand(hint, new Vector2(0.5f, 1f), new Vector2(0f, -60f));
-        UiKit.Label(hint, "Caption", ControlsText, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(620f, 60f), 40f, UiColor.White);
+        UiKit.Label(hint, "Caption", ControlsText, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(620f, 60f), 40f, Color.White);
         startPanel.AddComponent<OnboardingHint>(h => h._hint = hint);
     }
 
@@ -38,7 +39,7 @@ internal static class OnboardingUi
         var canvas = UiKit.Canvas("OnboardingCanvas", 5);
         var prompt = UiKit.Node(canvas, "ControlsPrompt", new Vector2(0.5f, 0.5f), new Vector2(0f, -240f), new Vector2(620f, 220f));
         Hand(prompt, new Vector2(0.5f, 1f), new Vector2(0f, -50f));
-        UiKit.Label(prompt, "Caption", ControlsText, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(620f, 60f), 38f, UiColor.White);
+        UiKit.Label(prompt, "Caption", ControlsText, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(620f, 60f), 38f, Color.White);
         var notice = UiKit.Label(canvas, "ReleaseToFire", ReleaseToFireText, new Vector2(0.5f, 0.5f), new Vector2(0f, 200f),
             new Vector2(620f, 80f), 52f, UiStyle.Gold);
         notice.GameObject.AddComponent<Pulse>();
@@ -57,7 +58,7 @@ internal static class OnboardingUi
         var hand = UiKit.Node(anchorNode, "Hand", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 120f));
         // Under the fingertip, moving with it.
         var ring = UiKit.Image(hand, "PressRing", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f), UiShape.Ring,
-            UiColor.White.WithAlpha(0.85f));
+            Color.White.WithAlpha(0.85f));
         // The fingertip sits on the anchor point; the palm hangs below it.
         Part(hand, "Finger", new Vector2(0f, -24f), new Vector2(24f, 60f), 12f);
         Part(hand, "Thumb", new Vector2(-28f, -64f), new Vector2(22f, 40f), 11f, 35f);

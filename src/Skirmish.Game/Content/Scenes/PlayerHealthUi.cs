@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skirmish.Engine.Objects;
+using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Content.Ui;
 using Skirmish.Game.Player;
@@ -19,8 +20,8 @@ internal static class PlayerHealthUi
     public const int ArrowCount = 4;
 
     private const float EdgeDepth = 190f;
-    private static readonly UiColor _hurt = UiColor.FromHex("#FF2A3A");
-    private static readonly UiColor _fill = UiColor.FromHex("#FF5A6E");
+    private static readonly Color _hurt = Color.FromHex("#FF2A3A");
+    private static readonly Color _fill = Color.FromHex("#FF5A6E");
 
     public static PlayerHealthHud Build(GameObject gamePanel)
     {
@@ -31,23 +32,23 @@ internal static class PlayerHealthUi
             _hurt.WithAlpha(0f), 25f);
         var track = UiKit.Image(bar, "Track", new Vector2(0.5f), new Vector2(14f, 0f), new Vector2(300f, 30f), UiShape.RoundedRect,
             UiStyle.Ink.WithAlpha(0.7f), 15f);
-        track.Outline = new UiOutline(UiColor.White.WithAlpha(0.85f), 3f);
+        track.Outline = new UiOutline(Color.White.WithAlpha(0.85f), 3f);
         var fill = UiKit.Image(track.GameObject, "Fill", new Vector2(0.5f), Vector2.Zero, new Vector2(292f, 22f), UiShape.RoundedRect, _fill, 11f);
-        fill.Gradient = new UiGradient(UiColor.Lerp(_fill, UiColor.White, 0.3f), _fill);
+        fill.Gradient = new UiGradient(Color.Lerp(_fill, Color.White, 0.3f), _fill);
         fill.FillMethod = UiFillMethod.Horizontal;
         fill.FillOrigin = UiFillOrigin.Left;
         var heart = UiKit.Image(bar, "Heart", new Vector2(0f, 0.5f), new Vector2(26f, 0f), new Vector2(56f), UiShape.Heart, _hurt);
-        heart.Outline = new UiOutline(UiColor.White, 3f);
+        heart.Outline = new UiOutline(Color.White, 3f);
 
         var cause = UiKit.Label(gamePanel, CauseName, PlayerHealthHud.DefeatCause, new Vector2(0.5f, 0.5f), new Vector2(0f, 180f),
-            new Vector2(680f, 90f), 54f, UiColor.White);
+            new Vector2(680f, 90f), 54f, Color.White);
 
         var arrows = UiKit.Panel(gamePanel, ArrowsName);
         var pool = new UiImage[ArrowCount];
         for (var i = 0; i < pool.Length; i++)
         {
             pool[i] = UiKit.Image(arrows, "Arrow" + i, new Vector2(0.5f), Vector2.Zero, new Vector2(84f, 72f), UiShape.Arrow, _hurt);
-            pool[i].Outline = new UiOutline(UiColor.White, 4f);
+            pool[i].Outline = new UiOutline(Color.White, 4f);
             pool[i].PreserveAspect = false;
             pool[i].GameObject.SetActive(false);
         }
@@ -78,7 +79,7 @@ internal static class PlayerHealthUi
     private static UiImage Strip(GameObject root, string name, Vector2 anchor, Vector2 position, float length, float turn)
     {
         var strip = UiKit.Image(root, name, anchor, position, new Vector2(length, EdgeDepth), UiShape.Rect, _hurt.WithAlpha(0f));
-        strip.Gradient = new UiGradient(UiColor.White, UiColor.White.WithAlpha(0f));
+        strip.Gradient = new UiGradient(Color.White, Color.White.WithAlpha(0f));
         strip.Transform.LocalEulerAngles = new Vector3(0f, 0f, turn);
         return strip;
     }

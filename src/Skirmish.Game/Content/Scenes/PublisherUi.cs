@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skirmish.Engine.Objects;
+using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Content.Ui;
 using Skirmish.Game.Services;
@@ -24,22 +25,22 @@ internal static class PublisherUi
         var view = canvas.AddComponent<AdOverlayView>(v => v._mediation = mediation);
 
         var interstitial = UiKit.Panel(canvas, "Interstitial");
-        var card = UiKit.Fill(interstitial, "Card", UiColor.FromHex("#2B1B5A"), raycast: true);
-        card.Gradient = new UiGradient(UiColor.FromHex("#6A3FD6"), UiColor.FromHex("#1E1240"));
+        var card = UiKit.Fill(interstitial, "Card", Color.FromHex("#2B1B5A"), raycast: true);
+        card.Gradient = new UiGradient(Color.FromHex("#6A3FD6"), Color.FromHex("#1E1240"));
         UiKit.Image(interstitial, "Badge", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(300f), UiShape.Star, UiStyle.Gold);
-        UiKit.Label(interstitial, "Title", "SKIRMISH", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(640f, 120f), 96f, UiColor.White);
+        UiKit.Label(interstitial, "Title", "SKIRMISH", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(640f, 120f), 96f, Color.White);
         UiKit.Label(interstitial, "Tagline", "New weapons are waiting in the workshop!", new Vector2(0.5f, 0.34f), Vector2.Zero,
             new Vector2(620f, 80f), 34f, UiStyle.Gold, bold: false);
-        UiKit.Label(interstitial, "Tag", "AD", new Vector2(0f, 1f), new Vector2(60f, -50f), new Vector2(80f, 50f), 28f, UiColor.White.WithAlpha(0.6f));
+        UiKit.Label(interstitial, "Tag", "AD", new Vector2(0f, 1f), new Vector2(60f, -50f), new Vector2(80f, 50f), 28f, Color.White.WithAlpha(0.6f));
         interstitial.SetActive(false);
 
         var rewarded = UiKit.Panel(canvas, "Rewarded");
-        var rewardedBack = UiKit.Fill(rewarded, "Back", UiColor.FromHex("#0E3B2E"), raycast: true);
-        rewardedBack.Gradient = new UiGradient(UiColor.FromHex("#1FAF7A"), UiColor.FromHex("#0B2E24"));
+        var rewardedBack = UiKit.Fill(rewarded, "Back", Color.FromHex("#0E3B2E"), raycast: true);
+        rewardedBack.Gradient = new UiGradient(Color.FromHex("#1FAF7A"), Color.FromHex("#0B2E24"));
         UiKit.Image(rewarded, "Gift", new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(280f), UiShape.Gift, UiStyle.Gold);
-        var caption = UiKit.Label(rewarded, "Caption", "BONUS BREAK", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(640f, 110f), 80f, UiColor.White);
+        var caption = UiKit.Label(rewarded, "Caption", "BONUS BREAK", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(640f, 110f), 80f, Color.White);
         var track = UiKit.Image(rewarded, "Track", new Vector2(0.5f, 0.32f), Vector2.Zero, new Vector2(520f, 40f), UiShape.RoundedRect,
-            UiColor.Black.WithAlpha(0.35f), 20f);
+            Color.Black.WithAlpha(0.35f), 20f);
         var progress = UiKit.Image(track.GameObject, "Progress", new Vector2(0.5f), Vector2.Zero, new Vector2(520f, 40f),
             UiShape.RoundedRect, UiStyle.Gold, 20f);
         progress.FillMethod = UiFillMethod.Horizontal;
@@ -47,18 +48,18 @@ internal static class PublisherUi
         rewarded.SetActive(false);
 
         var close = UiKit.IconButton(canvas, "CloseAd", UiShape.Cross, new Vector2(1f, 1f), new Vector2(-60f, -60f), 84f,
-            UiColor.Black.WithAlpha(0.5f), UiColor.Black.WithAlpha(0.7f), view.Close);
+            Color.Black.WithAlpha(0.5f), Color.Black.WithAlpha(0.7f), view.Close);
         close.GameObject.SetActive(false);
 
-        var loader = UiKit.Image(canvas, "Loader", new Vector2(0.5f), Vector2.Zero, new Vector2(120f), UiShape.Ring, UiColor.White);
+        var loader = UiKit.Image(canvas, "Loader", new Vector2(0.5f), Vector2.Zero, new Vector2(120f), UiShape.Ring, Color.White);
         loader.FillMethod = UiFillMethod.Radial360;
         loader.FillAmount = 0.75f;
         loader.GameObject.SetActive(false);
 
         var banner = UiKit.Image(canvas, "Banner", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(720f, 100f), UiShape.Rect,
-            UiColor.FromHex("#20264A"), 0f);
+            Color.FromHex("#20264A"), 0f);
         UiKit.Label(banner.GameObject, "Text", "Craft legendary weapons - play Skirmish!", new Vector2(0.5f), Vector2.Zero,
-            new Vector2(660f, 80f), 28f, UiColor.White, bold: false);
+            new Vector2(660f, 80f), 28f, Color.White, bold: false);
         banner.GameObject.SetActive(false);
 
         view._interstitial = interstitial;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skirmish.Engine.Objects;
+using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Content.Scenes.Panels;
 using Skirmish.Game.Content.Ui;
@@ -15,8 +16,8 @@ namespace Skirmish.Game.Content.Scenes;
 internal static class SettingsPanelUi
 {
     /// <summary>Switch face colours: the game's green when on, a muted slate when off.</summary>
-    public static readonly UiColor SwitchOn = UiStyle.Play;
-    public static readonly UiColor SwitchOff = UiColor.FromHex("#6B7391");
+    public static readonly Color SwitchOn = UiStyle.Play;
+    public static readonly Color SwitchOff = Color.FromHex("#6B7391");
 
     private const string StateBackName = "StateBack";
     private const string StateName = "State";
@@ -33,7 +34,7 @@ internal static class SettingsPanelUi
         UiKit.Fill(root, "Dim", UiStyle.Dim, raycast: true);
         var card = PanelKit.Card(root, "Card", new Vector2(600f, 700f));
         UiKit.Image(card, "Icon", new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(130f), UiShape.Gear, UiStyle.Blue);
-        UiKit.Label(card, "Title", "SETTINGS", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(420f, 100f), 68f, UiColor.White);
+        UiKit.Label(card, "Title", "SETTINGS", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(420f, 100f), 68f, Color.White);
         var close = UiKit.IconButton(card, "Close", UiShape.Cross, new Vector2(1f, 1f), new Vector2(-50f, -50f), 84f,
             UiStyle.Danger, UiStyle.DangerDark, static () => { });
 
@@ -49,7 +50,7 @@ internal static class SettingsPanelUi
         var language = UiKit.Button(buttons, "Language", "", new Vector2(1f, 0f), new Vector2(-80f, 120f), new Vector2(84f),
             UiStyle.Blue, UiStyle.BlueDark, static () => { });
         var languageLabel = UiKit.Label(language.GameObject, "Code", "EN", new Vector2(0.5f), new Vector2(0f, 3f), new Vector2(76f, 60f), 32f,
-            UiColor.White);
+            Color.White);
         var (version, versionText) = VersionButton(card);
 
         hub.settingManager = root.AddComponent<SettingManager>(s =>
@@ -75,27 +76,27 @@ internal static class SettingsPanelUi
         var button = UiKit.Button(parent, name, "", new Vector2(0.5f, 1f), position, _switchSize, SwitchOn, UiStyle.Ink.WithAlpha(0.55f),
             static () => { });
         var face = (UiImage)button.TargetGraphic!;
-        face.Gradient = new UiGradient(UiColor.White, UiColor.White.Shade(0.85f));
+        face.Gradient = new UiGradient(Color.White, Color.White.Shade(0.85f));
         UiKit.Label(button.GameObject, "Caption", caption, new Vector2(0f, 0.5f), new Vector2(230f, 2f), new Vector2(230f, 70f), 36f,
-            UiColor.White, alignment: UiTextAlignment.MiddleLeft);
+            Color.White, alignment: UiTextAlignment.MiddleLeft);
         var stateBack = UiKit.Image(button.GameObject, StateBackName, new Vector2(1f, 0.5f), new Vector2(-66f, 0f), new Vector2(96f, 56f),
-            UiShape.RoundedRect, UiColor.Black.WithAlpha(0.25f), 30f);
-        UiKit.Label(stateBack.GameObject, StateName, "ON", new Vector2(0.5f), new Vector2(0f, 2f), new Vector2(92f, 52f), 32f, UiColor.White);
+            UiShape.RoundedRect, Color.Black.WithAlpha(0.25f), 30f);
+        UiKit.Label(stateBack.GameObject, StateName, "ON", new Vector2(0.5f), new Vector2(0f, 2f), new Vector2(92f, 52f), 32f, Color.White);
         return button;
     }
 
     private static void SpeakerIcon(GameObject button) =>
-        UiKit.Image(button, "Icon", new Vector2(0f, 0.5f), new Vector2(65f, 0f), new Vector2(64f), UiShape.Speaker, UiColor.White);
+        UiKit.Image(button, "Icon", new Vector2(0f, 0.5f), new Vector2(65f, 0f), new Vector2(64f), UiShape.Speaker, Color.White);
 
     /// <summary>A phone with a buzz mark on each side.</summary>
     private static void VibrationIcon(GameObject button)
     {
         var icon = UiKit.Node(button, "Icon", new Vector2(0f, 0.5f), new Vector2(65f, 0f), new Vector2(72f));
-        UiKit.Image(icon, "Phone", new Vector2(0.5f), Vector2.Zero, new Vector2(28f, 52f), UiShape.RoundedRect, UiColor.White, 6f);
+        UiKit.Image(icon, "Phone", new Vector2(0.5f), Vector2.Zero, new Vector2(28f, 52f), UiShape.RoundedRect, Color.White, 6f);
         for (var side = -1; side <= 1; side += 2)
         {
             UiKit.Image(icon, side < 0 ? "BuzzLeft" : "BuzzRight", new Vector2(0.5f), new Vector2(side * 28f, 0f), new Vector2(6f, 30f),
-                UiShape.RoundedRect, UiColor.White, 3f);
+                UiShape.RoundedRect, Color.White, 3f);
         }
     }
 
@@ -105,12 +106,12 @@ internal static class SettingsPanelUi
         var node = UiKit.Node(card, "Version", new Vector2(0.5f, 0f), new Vector2(0f, 42f), new Vector2(480f, 44f));
         var hit = node.AddComponent<UiImage>(i =>
         {
-            i.Color = UiColor.Clear;
+            i.Color = Color.Clear;
             i.RaycastTarget = true;
         });
         var button = node.AddComponent<UiButton>(b => b.TargetGraphic = hit);
         var text = UiKit.Label(node, "VersionText", "", new Vector2(0.5f), Vector2.Zero, new Vector2(480f, 40f), 24f,
-            UiColor.White.WithAlpha(0.7f), bold: false);
+            Color.White.WithAlpha(0.7f), bold: false);
         return (button, text);
     }
 }

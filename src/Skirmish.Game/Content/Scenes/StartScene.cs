@@ -25,11 +25,11 @@ internal static class StartScene
         new GameObject("StartGame").AddComponent<StartGame>(s => s.Author(worlds.PreparedWorld, worlds.Worlds, worlds.BonusLevelTheme));
 
         var canvas = UiKit.Canvas("Splash", 0);
-        var back = UiKit.Fill(canvas, "Back", UiColor.FromHex("#2A6FDB"));
-        back.Gradient = new UiGradient(UiColor.FromHex("#52B6FF"), UiColor.FromHex("#2A3FB8"));
+        var back = UiKit.Fill(canvas, "Back", Color.FromHex("#2A6FDB"));
+        back.Gradient = new UiGradient(Color.FromHex("#52B6FF"), Color.FromHex("#2A3FB8"));
         UiKit.Image(canvas, "Emblem", new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(260f), UiShape.Crosshair, UiStyle.Gold);
-        UiKit.Label(canvas, "Title", "SKIRMISH", new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(680f, 140f), 120f, UiColor.White);
+        UiKit.Label(canvas, "Title", "SKIRMISH", new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(680f, 140f), 120f, Color.White);
         UiKit.Label(canvas, "Loading", "Loading...", new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(400f, 60f), 36f,
-            UiColor.White.WithAlpha(0.85f), bold: false);
+            Color.White.WithAlpha(0.85f), bold: false);
     }
 }

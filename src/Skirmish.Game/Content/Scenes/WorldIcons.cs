@@ -1,3 +1,4 @@
+using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Core;
 
@@ -10,12 +11,12 @@ internal static class WorldIcons
     {
         (image.Shape, image.Color) = icon.Name switch
         {
-            "world_meadow" => (UiShape.Circle, UiColor.FromHex("#5FCB5A")),
-            "world_dunes" => (UiShape.Circle, UiColor.FromHex("#F2B35B")),
-            "world_glacier" => (UiShape.Circle, UiColor.FromHex("#8FD8FF")),
-            "world_neon" => (UiShape.Circle, UiColor.FromHex("#FF3DCB")),
-            _ => (UiShape.Circle, UiColor.FromHex("#FFD23F")),
+            "world_meadow" => (UiShape.Circle, Color.FromHex("#5FCB5A")),
+            "world_dunes" => (UiShape.Circle, Color.FromHex("#F2B35B")),
+            "world_glacier" => (UiShape.Circle, Color.FromHex("#8FD8FF")),
+            "world_neon" => (UiShape.Circle, Color.FromHex("#FF3DCB")),
+            _ => (UiShape.Circle, Color.FromHex("#FFD23F")),
         };
-        image.Gradient = new UiGradient(UiColor.Lerp(image.Color, UiColor.White, 0.35f), image.Color);
+        image.Gradient = new UiGradient(Color.Lerp(image.Color, Color.White, 0.35f), image.Color);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skirmish.Engine.Objects;
+using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Content.Audio;
 using Skirmish.Game.Effects;
@@ -40,7 +41,7 @@ internal static class UiKit
     }
 
     public static UiImage Image(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, UiShape shape,
-        UiColor color, float cornerRadius = 24f, bool raycast = false)
+        Color color, float cornerRadius = 24f, bool raycast = false)
     {
         var go = Node(parent, name, anchor, position, size);
         return go.AddComponent<UiImage>(i =>
@@ -53,7 +54,7 @@ internal static class UiKit
     }
 
     /// <summary>An image stretched over its parent.</summary>
-    public static UiImage Fill(GameObject parent, string name, UiColor color, bool raycast = false)
+    public static UiImage Fill(GameObject parent, string name, Color color, bool raycast = false)
     {
         var go = Panel(parent, name);
         return go.AddComponent<UiImage>(i =>
@@ -64,7 +65,7 @@ internal static class UiKit
     }
 
     public static UiText Label(GameObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
-        float fontSize, UiColor color, bool bold = true, UiTextAlignment alignment = UiTextAlignment.MiddleCenter)
+        float fontSize, Color color, bool bold = true, UiTextAlignment alignment = UiTextAlignment.MiddleCenter)
     {
         var go = Node(parent, name, anchor, position, size);
         return go.AddComponent<UiText>(t =>
@@ -81,7 +82,7 @@ internal static class UiKit
 
     /// <summary>A chunky rounded button: a darker base under a gradient face, with a bold label.</summary>
     public static UiButton Button(GameObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size,
-        UiColor face, UiColor edge, Action onClick, float fontSize = 44f)
+        Color face, Color edge, Action onClick, float fontSize = 44f)
     {
         var go = Node(parent, name, anchor, position, size);
         var faceImage = go.AddComponent<UiImage>(i =>
@@ -89,7 +90,7 @@ internal static class UiKit
             i.Shape = UiShape.RoundedRect;
             i.CornerRadius = MathF.Min(size.Y * 0.35f, 36f);
             i.Color = face;
-            i.Gradient = new UiGradient(UiColor.Lerp(face, UiColor.White, 0.18f), face);
+            i.Gradient = new UiGradient(Color.Lerp(face, Color.White, 0.18f), face);
             i.Shadow = new UiShadow(edge, new Vector2(0f, -10f));
             i.Outline = new UiOutline(edge, 4f);
         });
@@ -97,16 +98,16 @@ internal static class UiKit
         button.OnClick.Add(onClick);
         go.AddComponent<SoundButton>(s => s._sound = SoundLibrary.UiClick);
         if (label.Length > 0)
-            Label(go, "Label", label, new Vector2(0.5f), new Vector2(0f, 4f), size - new Vector2(24f, 8f), fontSize, UiColor.White);
+            Label(go, "Label", label, new Vector2(0.5f), new Vector2(0f, 4f), size - new Vector2(24f, 8f), fontSize, Color.White);
         return button;
     }
 
     /// <summary>A round icon button (settings, pause, close).</summary>
     public static UiButton IconButton(GameObject parent, string name, UiShape icon, Vector2 anchor, Vector2 position, float size,
-        UiColor face, UiColor edge, Action onClick)
+        Color face, Color edge, Action onClick)
     {
         var button = Button(parent, name, "", anchor, position, new Vector2(size), face, edge, onClick);
-        Image(button.GameObject, "Icon", new Vector2(0.5f), new Vector2(0f, 3f), new Vector2(size * 0.55f), icon, UiColor.White);
+        Image(button.GameObject, "Icon", new Vector2(0.5f), new Vector2(0f, 3f), new Vector2(size * 0.55f), icon, Color.White);
         return button;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Engine.Animation;
 using Skirmish.Engine.Objects;
+using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Content.Ui;
 using Skirmish.Game.Weapons;
@@ -36,7 +37,7 @@ public static class WeaponsHud
     /// <summary>A finger down on the surface holds the weapon; lifting it releases.</summary>
     public static void BindTouchSurface(GameObject gamePanel, WeaponActivator activator)
     {
-        var surface = gamePanel.Transform.Find(TouchSurfaceName)?.GameObject ?? UiKit.Fill(gamePanel, TouchSurfaceName, UiColor.Clear, raycast: true).GameObject;
+        var surface = gamePanel.Transform.Find(TouchSurfaceName)?.GameObject ?? UiKit.Fill(gamePanel, TouchSurfaceName, Color.Clear, raycast: true).GameObject;
         var handler = surface.GetComponent<UiPointerHandler>() ?? surface.AddComponent<UiPointerHandler>();
         handler.PointerDown.Add(_ => activator.SetActive(true));
         handler.PointerUp.Add(_ => activator.SetActive(false));
@@ -45,8 +46,8 @@ public static class WeaponsHud
     private static void BuildCrosshair(GameObject panel)
     {
         var root = UiKit.Node(panel, CrosshairName, new Vector2(0.5f), Vector2.Zero, new Vector2(72f));
-        var ring = UiKit.Image(root, "Ring", new Vector2(0.5f), Vector2.Zero, new Vector2(72f), UiShape.Crosshair, UiColor.White);
-        ring.Shadow = new UiShadow(UiColor.Black.WithAlpha(0.4f), new Vector2(0f, -2f));
+        var ring = UiKit.Image(root, "Ring", new Vector2(0.5f), Vector2.Zero, new Vector2(72f), UiShape.Crosshair, Color.White);
+        ring.Shadow = new UiShadow(Color.Black.WithAlpha(0.4f), new Vector2(0f, -2f));
         UiKit.Image(root, "Dot", new Vector2(0.5f), Vector2.Zero, new Vector2(8f), UiShape.Circle, UiStyle.Danger);
         var controller = new AnimatorController("Crosshair");
         controller.AddTrigger(Aim.HitTrigger);
@@ -79,20 +80,20 @@ public static class WeaponsHud
         var position = new Vector2((index - (SlotCount - 1) * 0.5f) * SlotSpacing, 0f);
         var face = UiKit.Image(slots, SlotPrefix + index, new Vector2(0.5f), position, new Vector2(SlotSize), UiShape.RoundedRect,
             UiStyle.Panel, 28f, raycast: true);
-        face.Outline = new UiOutline(UiColor.White.WithAlpha(0.35f), 4f);
+        face.Outline = new UiOutline(Color.White.WithAlpha(0.35f), 4f);
         face.Shadow = UiStyle.SoftShadow;
         var button = face.GameObject.AddComponent<UiButton>(b => b.TargetGraphic = face);
         var icon = UiKit.Image(face.GameObject, "Icon", new Vector2(0.5f), new Vector2(0f, 10f), new Vector2(SlotSize * 0.6f), UiShape.Crosshair,
-            UiColor.White);
+            Color.White);
         var ammo = UiKit.Image(face.GameObject, "Ammo", new Vector2(0.5f), Vector2.Zero, new Vector2(SlotSize), UiShape.RoundedRect,
-            UiColor.Black.WithAlpha(0.45f), 28f);
+            Color.Black.WithAlpha(0.45f), 28f);
         ammo.FillMethod = UiFillMethod.Vertical;
         ammo.FillOrigin = UiFillOrigin.Top;
         ammo.FillAmount = 0f;
         var caption = UiKit.Label(face.GameObject, "Name", "", new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(SlotSize, 26f), 18f,
-            UiColor.White);
+            Color.White);
         var text = UiKit.Label(face.GameObject, "AmmoText", "", new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(SlotSize, 26f), 20f,
-            UiColor.White);
+            Color.White);
         var slot = face.GameObject.AddComponent<WeaponSlot>(s =>
         {
             s._index = index;

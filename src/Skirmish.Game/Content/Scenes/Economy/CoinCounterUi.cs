@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Engine.Animation;
 using Skirmish.Engine.Objects;
+using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Content.Ui;
 using Skirmish.Game.Economy;
@@ -28,10 +29,10 @@ internal static class CoinCounterUi
         var counter = UiKit.Node(parent, Name, new Vector2(0f, 1f), new Vector2(150f, -fromTop), new Vector2(240f, 84f));
         var back = UiKit.Image(counter, "Back", new Vector2(0.5f), new Vector2(14f, 0f), new Vector2(210f, 64f), UiShape.RoundedRect,
             UiStyle.Ink.WithAlpha(0.6f), 32f);
-        back.Outline = new UiOutline(UiColor.White.WithAlpha(0.2f), 3f);
+        back.Outline = new UiOutline(Color.White.WithAlpha(0.2f), 3f);
         var coin = UiKit.Image(counter, "Coin", new Vector2(0f, 0.5f), new Vector2(42f, 0f), new Vector2(76f), UiShape.Coin, UiStyle.Gold);
         coin.Outline = new UiOutline(UiStyle.ActionDark, 4f);
-        var balance = UiKit.Label(counter, "Balance", "0", new Vector2(0.5f), new Vector2(36f, 2f), new Vector2(150f, 64f), 44f, UiColor.White,
+        var balance = UiKit.Label(counter, "Balance", "0", new Vector2(0.5f), new Vector2(36f, 2f), new Vector2(150f, 64f), 44f, Color.White,
             alignment: UiTextAlignment.MiddleLeft);
         balance.ShrinkToFit = true;
         balance.GameObject.AddComponent<CurrencyText>(t =>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Engine.Animation;
 using Skirmish.Engine.Objects;
+using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Content.Audio;
 using Skirmish.Game.Content.Ui;
@@ -24,11 +25,11 @@ internal static class OfflineCoinsUi
             48f, raycast: true);
         card.Gradient = new UiGradient(UiStyle.PanelLight, UiStyle.Panel);
         card.Shadow = UiStyle.SoftShadow;
-        card.Outline = new UiOutline(UiColor.White.WithAlpha(0.25f), 4f);
+        card.Outline = new UiOutline(Color.White.WithAlpha(0.25f), 4f);
         var face = card.GameObject;
         UiKit.Label(face, "Title", "WELCOME BACK!", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(520f, 90f), 62f, UiStyle.Gold);
         UiKit.Label(face, "Hint", "Coins earned while you were away", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(520f, 50f),
-            30f, UiColor.White, bold: false);
+            30f, Color.White, bold: false);
         var coin = UiKit.Image(face, "Coin", new Vector2(0.5f), new Vector2(-110f, 10f), new Vector2(100f), UiShape.Coin, UiStyle.Gold);
         coin.Outline = new UiOutline(UiStyle.ActionDark, 5f);
         var amount = UiKit.Label(face, "Amount", "+0", new Vector2(0.5f), new Vector2(75f, 12f), new Vector2(260f, 100f), 76f, UiStyle.Gold,

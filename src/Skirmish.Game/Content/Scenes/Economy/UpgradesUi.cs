@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skirmish.Engine.Objects;
+using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Content.Audio;
 using Skirmish.Game.Content.Ui;
@@ -53,7 +54,7 @@ internal static class UpgradesUi
             UiStyle.Panel, 48f, raycast: true);
         card.Gradient = new UiGradient(UiStyle.PanelLight, UiStyle.Panel);
         card.Shadow = UiStyle.SoftShadow;
-        card.Outline = new UiOutline(UiColor.White.WithAlpha(0.25f), 4f);
+        card.Outline = new UiOutline(Color.White.WithAlpha(0.25f), 4f);
         UiKit.Label(card.GameObject, "Title", "UPGRADES", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(480f, 100f), 72f, UiStyle.Gold);
         // The close button sits on the card's corner, clear of the title.
         var close = UiKit.IconButton(card.GameObject, "Close", UiShape.Cross, new Vector2(1f, 1f), new Vector2(-20f, -20f), 84f,
@@ -85,9 +86,9 @@ internal static class UpgradesUi
     {
         var row = UiKit.Image(rows, key, new Vector2(0.5f, 1f), new Vector2(0f, -70f - index * RowPitch), new Vector2(580f, 140f), UiShape.RoundedRect,
             UiStyle.Ink.WithAlpha(0.55f), 28f).GameObject;
-        UiKit.Label(row, "Title", title, new Vector2(0f, 0.5f), new Vector2(175f, 22f), new Vector2(290f, 50f), 36f, UiColor.White,
+        UiKit.Label(row, "Title", title, new Vector2(0f, 0.5f), new Vector2(175f, 22f), new Vector2(290f, 50f), 36f, Color.White,
             alignment: UiTextAlignment.MiddleLeft);
-        UiKit.Label(row, "Hint", hint, new Vector2(0f, 0.5f), new Vector2(175f, -14f), new Vector2(290f, 36f), 22f, UiColor.White.WithAlpha(0.8f),
+        UiKit.Label(row, "Hint", hint, new Vector2(0f, 0.5f), new Vector2(175f, -14f), new Vector2(290f, 36f), 22f, Color.White.WithAlpha(0.8f),
             bold: false, alignment: UiTextAlignment.MiddleLeft);
         var level = UiKit.Label(row, "Level", "LEVEL 1", new Vector2(0f, 0.5f), new Vector2(175f, -46f), new Vector2(290f, 30f), 22f, UiStyle.Gold,
             alignment: UiTextAlignment.MiddleLeft);
@@ -96,13 +97,13 @@ internal static class UpgradesUi
             UiStyle.Action, UiStyle.ActionDark, static () => { });
         var price = UiKit.Node(buy.GameObject, "Price", new Vector2(0.5f), Vector2.Zero, new Vector2(180f, 90f));
         UiKit.Image(price, "Coin", new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(48f), UiShape.Coin, UiStyle.Gold);
-        var priceText = UiKit.Label(price, "Amount", "0", new Vector2(0.5f), new Vector2(22f, 2f), new Vector2(110f, 60f), 38f, UiColor.White);
+        var priceText = UiKit.Label(price, "Amount", "0", new Vector2(0.5f), new Vector2(22f, 2f), new Vector2(110f, 60f), 38f, Color.White);
         var free = UiKit.Node(buy.GameObject, "Free", new Vector2(0.5f), Vector2.Zero, new Vector2(180f, 90f));
         UiKit.Image(free, "Ad", new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(44f), UiShape.Play, UiStyle.Gold);
-        UiKit.Label(free, "Label", "FREE", new Vector2(0.5f), new Vector2(22f, 2f), new Vector2(110f, 60f), 36f, UiColor.White);
+        UiKit.Label(free, "Label", "FREE", new Vector2(0.5f), new Vector2(22f, 2f), new Vector2(110f, 60f), 36f, Color.White);
         var canBuy = UiKit.Image(buy.GameObject, "CanBuy", new Vector2(1f, 1f), new Vector2(-6f, -6f), new Vector2(44f), UiShape.Plus, UiStyle.Play)
             .GameObject;
-        var max = UiKit.Label(buy.GameObject, "Max", "MAX", new Vector2(0.5f), Vector2.Zero, new Vector2(180f, 90f), 40f, UiColor.White);
+        var max = UiKit.Label(buy.GameObject, "Max", "MAX", new Vector2(0.5f), Vector2.Zero, new Vector2(180f, 90f), 40f, Color.White);
         max.GameObject.SetActive(false);
 
         Upgrade upgrade = key switch

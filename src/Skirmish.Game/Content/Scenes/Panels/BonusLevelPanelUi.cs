@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Engine.Animation;
 using Skirmish.Engine.Objects;
+using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Content.Ui;
 using Skirmish.Game.Flow;
@@ -21,7 +22,7 @@ internal static class BonusLevelPanelUi
         UiKit.Image(card, "Gift", new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(170f), UiShape.Gift, UiStyle.Purple);
         UiKit.Label(card, "Title", "BONUS LEVEL!", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(560f, 110f), 70f, UiStyle.Gold);
         UiKit.Label(card, "Caption", "A treasure level full of coins", new Vector2(0.5f, 1f), new Vector2(0f, -240f),
-            new Vector2(540f, 60f), 34f, UiColor.White, bold: false);
+            new Vector2(540f, 60f), 34f, Color.White, bold: false);
 
         var play = UiKit.Button(card, "PlayBonus", "PLAY", new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(380f, 130f),
             UiStyle.Purple, UiStyle.Purple.Shade(0.65f), static () => { }, 60f);

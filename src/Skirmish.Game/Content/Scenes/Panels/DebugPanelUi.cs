@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skirmish.Engine.Objects;
+using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Content.Ui;
 using Skirmish.Game.Debug;
@@ -13,7 +14,7 @@ internal static class DebugPanelUi
     public static FPSCounter BuildFpsCounter(GameObject canvas)
     {
         var label = UiKit.Label(canvas, "FPSCounter", "", new Vector2(0f, 1f), new Vector2(70f, -40f), new Vector2(120f, 50f),
-            32f, UiColor.White, alignment: UiTextAlignment.MiddleLeft);
+            32f, Color.White, alignment: UiTextAlignment.MiddleLeft);
         label.RaycastTarget = false;
         var counter = label.GameObject.AddComponent<FPSCounter>(c => c._text = label);
         label.GameObject.SetActive(false);

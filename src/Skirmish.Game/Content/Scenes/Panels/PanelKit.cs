@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Engine.Animation;
 using Skirmish.Engine.Objects;
+using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Content.Ui;
 
@@ -15,7 +16,7 @@ internal static class PanelKit
         var card = UiKit.Image(parent, name, new Vector2(0.5f, 0.52f), Vector2.Zero, size, UiShape.RoundedRect, UiStyle.Panel, 48f, raycast: true);
         card.Gradient = new UiGradient(UiStyle.PanelLight, UiStyle.Panel);
         card.Shadow = UiStyle.SoftShadow;
-        card.Outline = new UiOutline(UiColor.White.WithAlpha(0.25f), 4f);
+        card.Outline = new UiOutline(Color.White.WithAlpha(0.25f), 4f);
         return card.GameObject;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Engine.Animation;
 using Skirmish.Engine.Objects;
+using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Content.Ui;
 using Skirmish.Game.Flow;
@@ -25,7 +26,7 @@ internal static class PausePanelUi
         UiKit.Fill(content, "Dim", UiStyle.Dim, raycast: true);
         var card = PanelKit.Card(content, "Card", new Vector2(560f, 470f));
         UiKit.Image(card, "Icon", new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(130f), UiShape.Pause, UiStyle.Blue);
-        UiKit.Label(card, "Title", "PAUSED", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(500f, 110f), 84f, UiColor.White);
+        UiKit.Label(card, "Title", "PAUSED", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(500f, 110f), 84f, Color.White);
         var resume = UiKit.Button(card, "Resume", "RESUME", new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(380f, 130f),
             UiStyle.Play, UiStyle.PlayDark, static () => { }, 60f);
 
