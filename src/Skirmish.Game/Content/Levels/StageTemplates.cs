@@ -55,7 +55,7 @@ internal static class StageTemplates
             s._edgePoint = edgePoint.Transform;
             s._transitionElements = [bridge];
         });
-        return new StageTemplate(stage, library.TilesFor(shape)[0].TileList[0]);
+        return new StageTemplate(stage);
     }
 
     /// <summary>The walkway across the gap to the next stage, level with both floors; the boss walks it too.</summary>
