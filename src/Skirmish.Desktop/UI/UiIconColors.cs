@@ -1,5 +1,4 @@
 using Skirmish.Engine.Rendering;
-using Skirmish.Engine.UI;
 
 namespace Skirmish.Desktop.UI;
 

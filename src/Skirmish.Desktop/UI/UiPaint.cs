@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Skirmish.Engine.UI;
 using EngineColor = Skirmish.Engine.Rendering.Color;
 
 namespace Skirmish.Desktop.UI;

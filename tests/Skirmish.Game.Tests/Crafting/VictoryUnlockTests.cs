@@ -1,7 +1,6 @@
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Content.Crafting;
-using Skirmish.Game.Content.Scenes;
 using Skirmish.Game.Crafting;
 using Skirmish.Game.Flow;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Skirmish.Engine.Input;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.UI;

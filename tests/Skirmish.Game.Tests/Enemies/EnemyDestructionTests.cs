@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skirmish.Engine.Animation;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
 using Skirmish.Engine.Rendering;

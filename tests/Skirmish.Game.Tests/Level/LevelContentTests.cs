@@ -1,10 +1,7 @@
-using System.Numerics;
 using Skirmish.Engine.Objects;
-using Skirmish.Engine.Rendering;
 using Skirmish.Game.Content;
 using Skirmish.Game.Content.Levels;
 using Skirmish.Game.Core;
-using Skirmish.Game.Enemies;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Level;
 using PlayerCharacter = Skirmish.Game.Player.Player;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Content.Scenes;
-using Skirmish.Game.Flow;
 using Skirmish.Game.Level;
 using Skirmish.Game.Player;
 using PlayerCharacter = Skirmish.Game.Player.Player;

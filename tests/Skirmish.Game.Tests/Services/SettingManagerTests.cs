@@ -1,5 +1,4 @@
 using Skirmish.Desktop.Host;
-using Skirmish.Engine.UI;
 using Skirmish.Game.Content.Scenes;
 using Skirmish.Game.Services;
 

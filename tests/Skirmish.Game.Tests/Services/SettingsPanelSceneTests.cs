@@ -1,11 +1,9 @@
 using Skirmish.Engine.Input;
-using Skirmish.Engine.Objects;
 using Skirmish.Engine.Rendering;
 using Skirmish.Engine.Storage;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Core;
 using Skirmish.Game.Effects;
-using Skirmish.Game.Flow;
 using Skirmish.Game.Services;
 using Skirmish.Game.Tests.Scenes;
 

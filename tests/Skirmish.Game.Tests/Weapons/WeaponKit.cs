@@ -4,11 +4,9 @@ using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
 using Skirmish.Engine.Rendering;
 using Skirmish.Game.Content.Weapons;
-using Skirmish.Game.Core;
 using Skirmish.Game.Crafting;
 using Skirmish.Game.Enemies;
 using Skirmish.Game.Tests.Core;
-using Skirmish.Game.Tests.Level;
 using Skirmish.Game.Weapons;
 using PlayerCharacter = Skirmish.Game.Player.Player;
 

@@ -1,6 +1,5 @@
 using Skirmish.Engine.Animation;
 using System.Numerics;
-using Skirmish.Engine.Maths;
 using Skirmish.Engine.Rendering;
 
 namespace Skirmish.Game.Content.Enemies;

@@ -3,7 +3,6 @@ using Skirmish.Engine.Animation;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Rendering;
 using Skirmish.Game.Core;
-using Skirmish.Game.Effects;
 using Skirmish.Game.Enemies;
 
 namespace Skirmish.Game.Content.Enemies;

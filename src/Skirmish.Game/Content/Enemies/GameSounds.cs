@@ -1,6 +1,5 @@
 using Skirmish.Game.Content.Audio;
 using Skirmish.Engine.Audio;
-using Skirmish.Engine.Objects;
 using Skirmish.Game.Effects;
 
 namespace Skirmish.Game.Content.Enemies;

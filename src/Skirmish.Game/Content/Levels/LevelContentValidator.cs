@@ -1,4 +1,3 @@
-using Skirmish.Engine.Objects;
 using Skirmish.Engine.Rendering;
 using Skirmish.Game.Core;
 using Skirmish.Game.Level;

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Skirmish.Engine;
 using Skirmish.Engine.Assets;
 using Skirmish.Engine.Objects;
-using Skirmish.Engine.Rendering;
 using Skirmish.Game.Content.Bosses;
 using Skirmish.Game.Content.Levels;
 using Skirmish.Game.Content.Scenes.Panels;

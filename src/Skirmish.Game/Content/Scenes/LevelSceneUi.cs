@@ -9,7 +9,6 @@ using Skirmish.Game.Content.Crafting;
 using Skirmish.Game.Content.Ui;
 using Skirmish.Game.Crafting;
 using Skirmish.Game.Effects;
-using Skirmish.Game.Core;
 using Skirmish.Game.Flow;
 
 namespace Skirmish.Game.Content.Scenes;

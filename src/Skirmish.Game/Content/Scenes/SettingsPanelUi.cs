@@ -11,7 +11,7 @@ namespace Skirmish.Game.Content.Scenes;
 /// <summary>
 /// The settings panel on the publisher canvas: a dimmed screen with a card like the game's own panels (icon, title,
 /// close button clear of the title), the sound and vibration switches, the hidden music button, privacy, language and
-/// the version line. The level scenes' <see cref="Effects.Settings"/> wires the switches and opens and closes it.
+/// the version line. The level scenes' <see cref="Skirmish.Game.Effects.Settings"/> wires the switches and opens and closes it.
 /// </summary>
 internal static class SettingsPanelUi
 {
