@@ -1,4 +1,5 @@
 using Skirmish.Engine.Objects;
+using Skirmish.Game.Core;
 using Skirmish.Game.Crafting;
 using Skirmish.Game.Debug;
 using Skirmish.Game.Effects;
@@ -10,7 +11,7 @@ namespace Skirmish.Game.Flow;
 /// A level scene's start-up: runs before every other component of the scene and brings the persistent services up
 /// in a fixed order, because everything else reads what they set. Also asks for the first-tap interstitial once a run.
 /// </summary>
-[ExecutionOrder(-1000)]
+[ExecutionOrder(ExecutionPriorities.Boot)]
 public sealed class Boot : Behaviour
 {
     internal WeaponList? _weaponList;

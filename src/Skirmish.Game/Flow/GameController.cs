@@ -14,7 +14,7 @@ namespace Skirmish.Game.Flow;
 /// The life of one level: frozen behind the start panel, started by the play control, ended exactly once in victory
 /// or defeat with the end panel after a delay. Also the one gate for interstitial advertisements.
 /// </summary>
-[ExecutionOrder(-500)]
+[ExecutionOrder(ExecutionPriorities.GameController)]
 public sealed partial class GameController
 {
     internal float _victoryDelay = 1.5f;
