@@ -19,10 +19,13 @@ internal static class HeadlessRunner
         GameStart.Open(runtime, game, bootstrap);
 
         var driver = new HeadlessHost(runtime, FrameTime);
+        var timing = TimingLog.Attach(runtime, Console.Error);
         var frames = 0L;
         while (!stop.Requested && !runtime.IsQuitting && (host.Frames is null || frames < host.Frames))
         {
+            timing?.BeforeFrame();
             driver.Step();
+            timing?.AfterFrame();
             frames++;
         }
         runtime.Quit();
