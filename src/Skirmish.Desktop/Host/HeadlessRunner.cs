@@ -14,7 +14,7 @@ internal static class HeadlessRunner
     public static int Run(HostOptions host, GameOptions game, Func<Runtime, GameOptions, bool>? bootstrap, TextWriter output)
     {
         using var stop = new StopSignal();
-        using var runtime = new Runtime(new RuntimeOptions { Seed = game.Seed });
+        using var runtime = new Runtime(new RuntimeOptions { Seed = game.Seed, CollectOnSceneLoad = true });
         runtime.Input.SetScreenSize(host.Width, host.Height);
         GameStart.Open(runtime, game, bootstrap);
 

@@ -64,7 +64,7 @@ internal sealed class WindowHost
         RaylibAudioBackend? audio = null;
         try
         {
-            using var runtime = new Runtime(new RuntimeOptions { Seed = _game.Seed, InputSource = _input });
+            using var runtime = new Runtime(new RuntimeOptions { Seed = _game.Seed, InputSource = _input, CollectOnSceneLoad = true });
             _scene.FrameRateOverride = _host.Fps;
             audio = new RaylibAudioBackend(_error);
             runtime.Audio.Backend = audio;

@@ -11,6 +11,7 @@ public sealed partial class SceneManager
         _batch.Clear();
         _batch.AddRange(_pending);
         _pending.Clear();
+        var replaced = false;
         foreach (var operation in _batch)
         {
             if (operation.IsDone || operation.IsDiscarded) continue;
@@ -27,9 +28,12 @@ public sealed partial class SceneManager
             {
                 var scene = Load(operation);
                 operation.Complete(scene);
+                replaced |= operation.Mode == LoadSceneMode.Single;
             }
         }
         _batch.Clear();
+        // The old scene is gone and the new one built: the one moment its garbage can go without a pause in play.
+        if (replaced && _runtime.CollectsOnSceneLoad) GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     /// <summary>Destroys every open scene at once, the persistent one included (runtime shutdown).</summary>
