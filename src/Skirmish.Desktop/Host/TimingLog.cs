@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Skirmish.Engine;
 using Skirmish.Engine.Scenes;
+using Skirmish.Game.Content.Scenes;
 
 namespace Skirmish.Desktop.Host;
 
@@ -17,7 +18,6 @@ internal sealed class TimingLog
 
     private readonly Runtime _runtime;
     private readonly TextWriter _error;
-    private readonly string _firstSceneName;
     private long _frameStart;
     private TimeSpan _pauseBefore;
     private TimeSpan _longestPause;
@@ -30,11 +30,10 @@ internal sealed class TimingLog
     {
         _runtime = runtime;
         _error = error;
-        _firstSceneName = runtime.Scenes.ActiveScene.Name;
         runtime.Scenes.SceneLoaded += OnSceneLoaded;
     }
 
-    /// <summary>Null unless timing was asked for; attach after the game's first scene is opened.</summary>
+    /// <summary>Null unless timing was asked for.</summary>
     public static TimingLog? Attach(Runtime runtime, TextWriter error) =>
         Environment.GetEnvironmentVariable(EnvironmentVariable) == "1" ? new TimingLog(runtime, error) : null;
 
@@ -53,7 +52,7 @@ internal sealed class TimingLog
         if (!_levelLoadedThisFrame) return;
         _levelLoads++;
         _error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"timing: level load {_levelLoads} rss {Environment.WorkingSet / 1048576.0:0.0} MiB heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MB "
+            $"timing: level load {_levelLoads} at frame {_runtime.Time.FrameCount} rss {Environment.WorkingSet / 1048576.0:0.0} MiB heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MB "
             + $"longest pause so far {_longestPause.TotalMilliseconds:0.00} ms, collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}"));
         if (_startPanelReported) return;
         _startPanelReported = true;
@@ -65,7 +64,7 @@ internal sealed class TimingLog
 
     private void OnSceneLoaded(Scene scene)
     {
-        if (scene != _runtime.Scenes.ActiveScene || scene.Name == _firstSceneName) return;
+        if (scene != _runtime.Scenes.ActiveScene || scene.Name == SceneNames.Start) return;
         _levelLoadedThisFrame = true;
     }
 }
