@@ -22,6 +22,7 @@ internal sealed class TimingLog
     private TimeSpan _pauseBefore;
     private TimeSpan _longestPause;
     private bool _levelLoadedThisFrame;
+    private double _loadedAt;
     private bool _loadedLastFrame = true;
     private bool _startPanelReported;
     private int _levelLoads;
@@ -59,12 +60,13 @@ internal sealed class TimingLog
         var frameMs = Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
         var sinceLaunch = DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime();
         _error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"timing: start panel drawn {sinceLaunch.TotalMilliseconds:0} ms after launch; first level frame {frameMs:0.0} ms"));
+            $"timing: start panel drawn {sinceLaunch.TotalMilliseconds:0} ms after launch; first level frame {frameMs:0.0} ms (scene built {_loadedAt:0.0} ms in, collector {pause.TotalMilliseconds:0.0} ms)"));
     }
 
     private void OnSceneLoaded(Scene scene)
     {
         if (scene != _runtime.Scenes.ActiveScene || scene.Name == SceneNames.Start) return;
         _levelLoadedThisFrame = true;
+        _loadedAt = Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
     }
 }
