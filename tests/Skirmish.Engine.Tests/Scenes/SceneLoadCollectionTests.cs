@@ -12,14 +12,15 @@ public sealed class SceneLoadCollectionTests : IDisposable
     public void Dispose() => GCSettings.LatencyMode = _latencyBefore;
 
     [Theory]
-    [InlineData(true, LoadSceneMode.Single, true)]
-    [InlineData(true, LoadSceneMode.Additive, false)]
-    [InlineData(false, LoadSceneMode.Single, false)]
-    public void SceneLoad_CollectOption_FullCollectionOnlyWhenASceneIsReplaced(bool option, LoadSceneMode mode, bool collects)
+    [InlineData(true, LoadSceneMode.Single, 60, true)]
+    [InlineData(true, LoadSceneMode.Single, 2, false)] // the start scene, replaced at once by the first level
+    [InlineData(true, LoadSceneMode.Additive, 60, false)]
+    [InlineData(false, LoadSceneMode.Single, 60, false)]
+    public void SceneLoad_CollectOption_FullCollectionOnlyWhenASceneThatWasPlayedIsReplaced(bool option, LoadSceneMode mode, int framesBefore, bool collects)
     {
         using var runtime = new Runtime(new RuntimeOptions { CollectOnSceneLoad = option });
         runtime.Scenes.Register("Level", 1, _ => new GameObject("level"));
-        runtime.Step(0.016f);
+        for (var i = 1; i < framesBefore; i++) runtime.Step(0.016f);
 
         var before = GC.CollectionCount(2);
         runtime.Scenes.LoadSceneAsync("Level", mode);
