@@ -14,15 +14,18 @@ internal static class HeadlessRunner
     public static int Run(HostOptions host, GameOptions game, Func<Runtime, GameOptions, bool>? bootstrap, TextWriter output)
     {
         using var stop = new StopSignal();
-        using var runtime = new Runtime(new RuntimeOptions { Seed = game.Seed });
+        using var runtime = new Runtime(new RuntimeOptions { Seed = game.Seed, CollectOnSceneLoad = true });
         runtime.Input.SetScreenSize(host.Width, host.Height);
         GameStart.Open(runtime, game, bootstrap);
 
         var driver = new HeadlessHost(runtime, FrameTime);
+        var timing = TimingLog.Attach(runtime, Console.Error);
         var frames = 0L;
         while (!stop.Requested && !runtime.IsQuitting && (host.Frames is null || frames < host.Frames))
         {
+            timing?.BeforeFrame();
             driver.Step();
+            timing?.AfterFrame();
             frames++;
         }
         runtime.Quit();

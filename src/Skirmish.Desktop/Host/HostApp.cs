@@ -48,6 +48,7 @@ public static class HostApp
                 error.WriteLine(Display.MissingMessage);
                 return ExitCodes.NoDisplay;
             }
+            StartupJitProfile.Start(game.SavePath);
             var settings = new HostSettings();
             if (host.Fps is { } fps) settings = settings with { TargetFrameRate = fps };
             return new WindowHost(host, game, settings, output, error, getEnvironment).Run(bootstrap);

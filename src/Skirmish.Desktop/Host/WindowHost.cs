@@ -64,7 +64,7 @@ internal sealed class WindowHost
         RaylibAudioBackend? audio = null;
         try
         {
-            using var runtime = new Runtime(new RuntimeOptions { Seed = _game.Seed, InputSource = _input });
+            using var runtime = new Runtime(new RuntimeOptions { Seed = _game.Seed, InputSource = _input, CollectOnSceneLoad = true });
             _scene.FrameRateOverride = _host.Fps;
             audio = new RaylibAudioBackend(_error);
             runtime.Audio.Backend = audio;
@@ -78,6 +78,7 @@ internal sealed class WindowHost
             GameStart.Open(runtime, _game, bootstrap);
             if (GameContent.Current is { } content && content != earlierContent) _weaponIcons.Bake(_scene, content.Weapons, _ui.Sprites);
 
+            var timing = TimingLog.Attach(runtime, _error);
             var clock = Stopwatch.StartNew();
             while (!stop.Requested && !runtime.IsQuitting && !Raylib.WindowShouldClose())
             {
@@ -85,7 +86,9 @@ internal sealed class WindowHost
                 if (BannerStrip.Shown() is { } banner) BannerStrip.HandleClick(_layout, banner);
                 var frameTime = Raylib.GetFrameTime();
                 _frameTimes.Add(frameTime);
+                timing?.BeforeFrame();
                 runtime.Step(frameTime);
+                timing?.AfterFrame();
                 if (_host.Frames is { } frames && runtime.Time.FrameCount >= frames) break;
             }
             var seconds = clock.Elapsed.TotalSeconds;
