@@ -40,7 +40,12 @@ public sealed partial class Runtime : IDisposable
         UI = new UiSystem(this);
         Audio = new AudioSystem(this);
         UI.WorldToScreen = ProjectWithMainCamera;
+        CollectsOnSceneLoad = options.CollectOnSceneLoad;
+        if (CollectsOnSceneLoad) System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
     }
+
+    /// <summary>See <see cref="RuntimeOptions.CollectOnSceneLoad"/>.</summary>
+    internal bool CollectsOnSceneLoad { get; }
 
     public static Runtime? Current => _current.Value;
 
@@ -117,4 +122,12 @@ public sealed class RuntimeOptions
     public IClock? Clock { get; init; }
     public IKeyValueStore? Store { get; init; }
     public IInputSource? InputSource { get; init; }
+
+    /// <summary>
+    /// The game's own setting: collect all garbage, compacting, in the frame a scene opens in place of the others,
+    /// while that frame is frozen anyway, and keep the collector from blocking full collections during play. Garbage
+    /// then never piles up over a long session, and play meets only short young-generation pauses. Off for tests
+    /// and tools, which open scenes by the hundred.
+    /// </summary>
+    public bool CollectOnSceneLoad { get; init; }
 }

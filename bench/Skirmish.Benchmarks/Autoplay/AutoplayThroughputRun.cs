@@ -28,7 +28,7 @@ internal static class AutoplayThroughputRun
 
         var save = Path.Combine(Path.GetTempPath(), $"skirmish-autoplay-{Environment.ProcessId}.db");
         var wall = Stopwatch.StartNew();
-        var runtime = new Runtime(new RuntimeOptions { Seed = seed });
+        var runtime = new Runtime(new RuntimeOptions { Seed = seed, CollectOnSceneLoad = true });
         var options = new GameOptions { Seed = seed, NoAds = true, Autoplay = true, Headless = true, Levels = levels, SavePath = save };
         if (!GameSetup.Bootstrap(runtime, options)) throw new InvalidOperationException("the game did not open");
         var bot = AutoplayBot.Install(runtime, levels, TextWriter.Null);

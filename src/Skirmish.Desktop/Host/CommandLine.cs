@@ -32,7 +32,12 @@ public static class CommandLine
         new("--levels", "N", "stop after N levels (with --autoplay or --bot)"),
         new("--skip-lost", null, "with a bot and --no-ads: skip a lost level instead of restarting it, so each level is played once"),
         new("--debug", null, "F3 also shows the developer tools: level jumps, clear save, forced levels; C and S keys"),
+        new("--record", "FILE", "write this session's input and state hashes to FILE, to play back with --replay (see README)"),
+        new("--replay", "FILE", "play FILE back instead of live input, from its own seed, options and save; exit 8 where it parts"),
     ];
+
+    private static readonly string[] _setByRecording =
+        ["--record", "--save", "--seed", "--no-ads", "--offline", "--autoplay", "--bot", "--levels", "--skip-lost", "--debug", "--frames", "--screenshot"];
 
     public static string Usage { get; } = BuildUsage();
 
@@ -78,6 +83,8 @@ public static class CommandLine
             return CommandLineResult.Fail("--autoplay is --bot expert; give one of them");
         if (options.SkipLost && !(options.Autoplay && options.NoAds))
             return CommandLineResult.Fail("--skip-lost needs a bot (--autoplay or --bot) and --no-ads");
+        if (options.ReplayPath is not null && ReplayConflict(seen) is { } conflict)
+            return CommandLineResult.Fail($"--replay takes the seed, options and save from the recording; drop {conflict}");
         if (options.Levels is not null && !options.Autoplay)
             return CommandLineResult.Fail("--levels counts the bot's levels; it needs --autoplay or --bot");
         return CommandLineResult.Run(options);
@@ -142,9 +149,22 @@ public static class CommandLine
             case "--debug":
                 options = options with { Debug = true };
                 return null;
+            case "--record":
+            case "--replay":
+                if (string.IsNullOrWhiteSpace(value)) return $"{name} needs a file path";
+                options = name == "--record" ? options with { RecordPath = value } : options with { ReplayPath = value };
+                return null;
             default:
                 throw new InvalidOperationException($"Option {name} has no handler.");
         }
+    }
+
+    /// <summary>The first option given that a replay takes from its recording instead.</summary>
+    private static string? ReplayConflict(HashSet<string> seen)
+    {
+        foreach (var name in _setByRecording)
+            if (seen.Contains(name)) return name;
+        return null;
     }
 
     private static bool TryParseBot(string? value, out AutoplaySkill skill)
@@ -232,7 +252,10 @@ public static class CommandLine
         text.Append("  ~/Pictures or the save folder.\n");
         text.Append("Exit codes: 0 done, 1 no display (run with --headless), 2 bad command line,\n");
         text.Append("  4 save file in use by another copy, 5 content table invalid, 6 --screenshot not written,\n");
-        text.Append("  7 save file from a newer version.\n");
+        text.Append("  7 save file from a newer version, 8 --replay parted from its recording.\n");
+        text.Append("Same seed, same game: a given --seed, save and options replay the same run, windowed or headless (the\n");
+        text.Append("  window steps the game in fixed 1/60 s frames too). The JIT build and the native build may round floating\n");
+        text.Append("  point differently: record and replay with the same build.\n");
         return text.ToString();
     }
 

@@ -21,4 +21,7 @@ public static class ExitCodes
 
     /// <summary>A content table (worlds.json, weapons.json, upgrades.csv) is missing or breaks a rule.</summary>
     public const int ContentInvalid = 5;
+
+    /// <summary>--replay: the game's state parted from the recording's (the first differing frame is printed).</summary>
+    public const int ReplayDiverged = 8;
 }

@@ -1,3 +1,4 @@
+using Skirmish.Desktop.Host.Replay;
 using Skirmish.Engine;
 using Skirmish.Engine.Hosting;
 using Skirmish.Engine.Physics;
@@ -30,27 +31,39 @@ public static class HostApp
             return ExitCodes.Usage;
         }
 
+        var game = ResolveGameOptions(host, getEnvironment);
+        ReplaySession? session;
+        try
+        {
+            (game, session) = OpenReplay(host, game);
+        }
+        catch (Exception e) when (e is ReplayFormatException or IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"Skirmish: {host.ReplayPath ?? host.RecordPath}: {OneLine(e.Message)}");
+            return ExitCodes.Usage;
+        }
         // A given seed should replay the same game, physics included: the broad phase orders its pairs by a hash whose
         // seed is otherwise random per process. (A process that already ran physics, like a test run, keeps its seed.)
-        if (host.Seed is { } seed) PhysicsDeterminism.TryFixHashSeed(unchecked((uint)seed));
-        var game = ResolveGameOptions(host, getEnvironment);
-        if (game.Autoplay && bootstrap is not null) bootstrap = WithAutoplay(bootstrap, host.Bot, host.SkipLost, output);
+        if (host.Seed is not null || session is not null) PhysicsDeterminism.TryFixHashSeed(unchecked((uint)game.Seed));
+        if (game.Autoplay && session is not PlaybackSession && bootstrap is not null) bootstrap = WithAutoplay(bootstrap, host.Bot, host.SkipLost, output);
+        using var _ = session;
         try
         {
             if (host.Headless)
             {
                 // No desktop to open pages on: say what would have opened.
                 PlatformInfo.UrlOpener = PlatformInfo.PrintingOpener(output);
-                return HeadlessRunner.Run(host, game, bootstrap, output);
+                return HeadlessRunner.Run(host, game, bootstrap, output, error, session);
             }
             if (!Display.IsAvailable(getEnvironment))
             {
                 error.WriteLine(Display.MissingMessage);
                 return ExitCodes.NoDisplay;
             }
+            StartupJitProfile.Start(game.SavePath);
             var settings = new HostSettings();
             if (host.Fps is { } fps) settings = settings with { TargetFrameRate = fps };
-            return new WindowHost(host, game, settings, output, error, getEnvironment).Run(bootstrap);
+            return new WindowHost(host, game, settings, output, error, getEnvironment, session).Run(bootstrap);
         }
         catch (ContentException e)
         {
@@ -70,6 +83,34 @@ public static class HostApp
             error.WriteLine($"Skirmish: {e.Message}");
             return ExitCodes.SaveTooNew;
         }
+    }
+
+    /// <summary>
+    /// With --replay, the game's options come from the recording and the save from its rows (held in memory, so a
+    /// replay never writes a save); with --record, the file is created now. Either way the network is read once a frame.
+    /// </summary>
+    private static (GameOptions Game, ReplaySession? Session) OpenReplay(HostOptions host, GameOptions game)
+    {
+        if (host.ReplayPath is { } replayPath)
+        {
+            ReplayRecording recording;
+            using (var reader = new StreamReader(replayPath)) recording = ReplayReader.Read(reader);
+            var header = recording.Header;
+            var network = new SampledReachability(null, header.Network);
+            var replayed = game with
+            {
+                Seed = header.Seed, SavePath = "", NoAds = header.NoAds, Debug = header.Debug, Autoplay = header.Autoplay, Levels = null,
+                Reachability = network,
+            };
+            return (replayed, new PlaybackSession(recording, network));
+        }
+        if (host.RecordPath is { } recordPath)
+        {
+            var network = new SampledReachability(game.Reachability, initial: true);
+            var options = new ReplayHeader(game.Seed, game.NoAds, host.Offline, game.Debug, game.Autoplay, default, true, 0, "");
+            return (game with { Reachability = network }, new RecordingSession(recordPath, options, network));
+        }
+        return (game, null);
     }
 
     private static string OneLine(string message) => message.ReplaceLineEndings(" ");

@@ -39,4 +39,10 @@ public sealed record HostOptions
 
     /// <summary>The developer tools are reachable (F3's overlay buttons, the C and S keys).</summary>
     public bool Debug { get; init; }
+
+    /// <summary>--record: the session's input and state hashes are written here.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>--replay: the recording played back in place of live input.</summary>
+    public string? ReplayPath { get; init; }
 }

@@ -24,12 +24,24 @@ internal sealed class RaylibInput : IInputSource, IDisposable
     private readonly PointerEdgeQueue _edges = new();
     private X11ButtonEvents? _buttons;
     private ulong _heldMask;
+    private ulong _pendingPresses;
 
     /// <summary>Set by the host before each frame.</summary>
     public ViewLayout View { get; set; } = ViewLayout.Fit(540, 960);
 
     /// <summary>Starts listening for the window's button events; call once the window is open.</summary>
     public void Open() => _buttons ??= X11ButtonEvents.TryOpen();
+
+    /// <summary>
+    /// Takes the window library's key presses of this display frame, which it forgets at the next one: a display frame
+    /// that owes no game frame keeps them for the next game frame.
+    /// </summary>
+    public void CollectKeys()
+    {
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            foreach (var (native, key) in _keys)
+                if ((int)native == code) _pendingPresses |= 1UL << (int)key;
+    }
 
     public void Poll(InputState state, float time)
     {
@@ -67,13 +79,12 @@ internal sealed class RaylibInput : IInputSource, IDisposable
     private void PollKeys(InputState state)
     {
         ulong held = 0;
-        ulong pressed = 0;
         foreach (var (native, key) in _keys)
             if (Raylib.IsKeyDown(native)) held |= 1UL << (int)key;
         // The queue holds this frame's presses, also those already released again; IsKeyPressed would miss those.
-        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
-            foreach (var (native, key) in _keys)
-                if ((int)native == code) pressed |= 1UL << (int)key;
+        CollectKeys();
+        var pressed = _pendingPresses;
+        _pendingPresses = 0;
         // The key sets only change on key events; skip rebuilding them on every other frame.
         if (pressed == 0 && held == _heldMask) return;
         _heldMask = held;

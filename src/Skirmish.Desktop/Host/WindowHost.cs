@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Skirmish.Desktop.Audio;
+using Skirmish.Desktop.Host.Replay;
 using Skirmish.Desktop.Rendering;
 using Skirmish.Desktop.UI;
 using Skirmish.Engine;
@@ -14,8 +15,9 @@ using Skirmish.Game.Content.Scenes;
 namespace Skirmish.Desktop.Host;
 
 /// <summary>
-/// The windowed game: opens a resizable high-DPI window, steps the runtime with the measured frame time and draws
-/// in the runtime's Render event (3D, then UI). The 9:16 view fills a window of that
+/// The windowed game: opens a resizable high-DPI window, steps the runtime in fixed 1/60 s frames as real time
+/// passes (see <see cref="FixedStepper"/>; the same frames a headless run plays) and draws in the last frame's Render
+/// event (3D, then UI); a display frame that owes no game frame draws the same state again. The 9:16 view fills a window of that
 /// shape directly; any other shape is drawn into an off-screen view and letterboxed. While the ad banner is shown the
 /// view moves up and shrinks to leave the banner its own strip (see <see cref="ViewLayout"/>). Closing the window runs
 /// the game's quit callbacks before anything is torn down.
@@ -43,11 +45,17 @@ internal sealed class WindowHost
     private ViewLayout _layout;
     private RenderTexture2D _viewTarget;
     private bool _hasViewTarget;
+    private readonly FixedStepper _stepper = new(HeadlessRunner.FrameTime);
+    private readonly ReplaySession? _session;
     private bool _screenshotFailed;
+    private bool _drawThisStep = true;
+    private TimingLog? _timing;
+    private bool _screenshotWanted;
 
     public WindowHost(HostOptions host, GameOptions game, HostSettings settings, TextWriter output, TextWriter error,
-        Func<string, string?> getEnvironment)
+        Func<string, string?> getEnvironment, ReplaySession? session = null)
     {
+        _session = session;
         _host = host;
         _game = game;
         _settings = settings;
@@ -62,9 +70,10 @@ internal sealed class WindowHost
         OpenWindow();
         _input.Open();
         RaylibAudioBackend? audio = null;
+        var code = ExitCodes.Ok;
         try
         {
-            using var runtime = new Runtime(new RuntimeOptions { Seed = _game.Seed, InputSource = _input });
+            using var runtime = new Runtime(new RuntimeOptions { Seed = _game.Seed, InputSource = _input, CollectOnSceneLoad = true });
             _scene.FrameRateOverride = _host.Fps;
             audio = new RaylibAudioBackend(_error);
             runtime.Audio.Backend = audio;
@@ -72,22 +81,27 @@ internal sealed class WindowHost
             _ui.Initialize();
             runtime.Render += Draw;
             UpdateLayout();
+            runtime.Input.SetScreenSize(_layout.Width, _layout.Height);
+            _session?.Prepare(runtime);
             // The game's content is loaded now and nothing has drawn yet: the slot icons are ready for the first frame.
             // Only content this start loaded counts; a bootstrap that loads none leaves an earlier run's in place.
             var earlierContent = GameContent.Current;
             GameStart.Open(runtime, _game, bootstrap);
+            _session?.Begin(runtime);
             if (GameContent.Current is { } content && content != earlierContent) _weaponIcons.Bake(_scene, content.Weapons, _ui.Sprites);
 
+            _timing = TimingLog.Attach(runtime, _error);
             var clock = Stopwatch.StartNew();
-            while (!stop.Requested && !runtime.IsQuitting && !Raylib.WindowShouldClose())
+            while (!stop.Requested && !runtime.IsQuitting && !Raylib.WindowShouldClose() && !Finished(runtime))
             {
                 UpdateLayout();
                 if (BannerStrip.Shown() is { } banner) BannerStrip.HandleClick(_layout, banner);
                 var frameTime = Raylib.GetFrameTime();
                 _frameTimes.Add(frameTime);
-                runtime.Step(frameTime);
-                if (_host.Frames is { } frames && runtime.Time.FrameCount >= frames) break;
+                _input.CollectKeys();
+                StepFrames(runtime, _stepper.Advance(frameTime));
             }
+            code = _session?.Finish(runtime, _output, _error) ?? ExitCodes.Ok;
             var seconds = clock.Elapsed.TotalSeconds;
             var typical = _frameTimes.MedianSeconds;
             _output.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -107,7 +121,26 @@ internal sealed class WindowHost
             audio?.Dispose();
             Raylib.CloseWindow();
         }
-        return _screenshotFailed ? ExitCodes.ScreenshotFailed : ExitCodes.Ok;
+        return _screenshotFailed ? ExitCodes.ScreenshotFailed : code;
+    }
+
+    private bool Finished(Runtime runtime) => runtime.Time.FrameCount >= _host.Frames || _session?.Done(runtime) == true;
+
+    /// <summary>Runs the game frames this display frame owes, drawing only the last; none owed draws the current state again.</summary>
+    private void StepFrames(Runtime runtime, int steps)
+    {
+        // --frames (and a replay's end) falls on a drawn frame, where the screenshot is taken.
+        for (var i = 0; i < steps && !runtime.IsQuitting && !Finished(runtime); i++)
+        {
+            _drawThisStep = i == steps - 1 || runtime.Time.FrameCount + 1 == _host.Frames;
+            _timing?.BeforeFrame();
+            runtime.Step(HeadlessRunner.FrameTime);
+            _timing?.AfterFrame();
+            if (_drawThisStep) return;
+        }
+        if (steps > 0) return;
+        _drawThisStep = true;
+        Draw(runtime, stepped: false);
     }
 
     private void OpenWindow()
@@ -130,8 +163,14 @@ internal sealed class WindowHost
         _input.View = _layout;
     }
 
-    private void Draw(Runtime runtime)
+    private void Draw(Runtime runtime) => Draw(runtime, stepped: true);
+
+    /// <summary>Draws the frame; <paramref name="stepped"/> is false when redrawing without a new game frame (no key is new then).</summary>
+    private void Draw(Runtime runtime, bool stepped)
     {
+        // F12 pressed in a game frame that is not drawn is kept for the next frame that is.
+        if (stepped && runtime.Input.KeyPressed(Key.F12)) _screenshotWanted = true;
+        if (!_drawThisStep) return;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(_layout.FillsWindow ? _viewColor : _barColor);
         if (!_layout.IsEmpty)
@@ -141,10 +180,14 @@ internal sealed class WindowHost
             if (BannerStrip.Shown() is { } banner) BannerStrip.Draw(_layout, banner, _ui.Fonts);
         }
 
-        if (runtime.Input.KeyPressed(Key.F12)) SaveScreenshot(UserPaths.ScreenshotPath(
-            UserPaths.ScreenshotFolder(_getEnvironment, _game.SavePath, Directory.Exists), runtime.Time.UtcNowTicks, File.Exists));
+        if (_screenshotWanted)
+        {
+            _screenshotWanted = false;
+            SaveScreenshot(UserPaths.ScreenshotPath(
+                UserPaths.ScreenshotFolder(_getEnvironment, _game.SavePath, Directory.Exists), runtime.Time.UtcNowTicks, File.Exists));
+        }
         // The asked-for capture is the run's result: failing to write it fails the run.
-        if (_host.ScreenshotPath is { } path && runtime.Time.FrameCount == _host.Frames) _screenshotFailed = !SaveScreenshot(path);
+        if (stepped && _host.ScreenshotPath is { } path && runtime.Time.FrameCount == _host.Frames) _screenshotFailed = !SaveScreenshot(path);
         Raylib.EndDrawing();
     }
 

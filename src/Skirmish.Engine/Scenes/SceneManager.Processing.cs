@@ -2,7 +2,14 @@ namespace Skirmish.Engine.Scenes;
 
 public sealed partial class SceneManager
 {
+    /// <summary>
+    /// A scene replaced sooner than this after the last replacement left too little garbage to be worth a pause, even a
+    /// hidden one: the start scene, up for a frame while the first level opens, so the start panel does not wait.
+    /// </summary>
+    internal const int CollectAfterFrames = 60;
+
     private readonly List<SceneLoadOperation> _batch = new();
+    private long _replacedAtFrame;
 
     /// <summary>Frame step 1: carry out the requests made before this frame, in request order.</summary>
     internal void ProcessPending()
@@ -11,6 +18,7 @@ public sealed partial class SceneManager
         _batch.Clear();
         _batch.AddRange(_pending);
         _pending.Clear();
+        var replaced = false;
         foreach (var operation in _batch)
         {
             if (operation.IsDone || operation.IsDiscarded) continue;
@@ -27,9 +35,20 @@ public sealed partial class SceneManager
             {
                 var scene = Load(operation);
                 operation.Complete(scene);
+                replaced |= operation.Mode == LoadSceneMode.Single;
             }
         }
         _batch.Clear();
+        // The old scene is gone and the new one built: the one moment its garbage can go without a pause in play.
+        if (replaced && _runtime.CollectsOnSceneLoad) CollectIfWorthIt();
+    }
+
+    private void CollectIfWorthIt()
+    {
+        var frame = _runtime.Time.FrameCount;
+        var worthIt = frame - _replacedAtFrame >= CollectAfterFrames;
+        _replacedAtFrame = frame;
+        if (worthIt) GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     /// <summary>Destroys every open scene at once, the persistent one included (runtime shutdown).</summary>

@@ -1,7 +1,7 @@
 namespace Skirmish.Engine.Storage;
 
 /// <summary>An in-memory store for tests and headless simulations.</summary>
-public sealed class MemoryStore : IKeyValueStore
+public sealed class MemoryStore : IKeyValueStore, IStoreRows
 {
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
 
@@ -13,4 +13,12 @@ public sealed class MemoryStore : IKeyValueStore
     public void DeleteKey(string key) => _values.Remove(key);
     public void DeleteAll() => _values.Clear();
     public void Dispose() { }
+
+    public IReadOnlyList<StoreRow> ReadRows()
+    {
+        var rows = new List<StoreRow>(_values.Count);
+        foreach (var (key, value) in _values) rows.Add(value is string text ? new StoreRow(key, 0, text) : new StoreRow(key, (int)value, null));
+        rows.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return rows;
+    }
 }
