@@ -1,6 +1,7 @@
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Time;
 using Skirmish.Game.Core;
+using Skirmish.Game.Core.Content;
 using Skirmish.Game.Debug;
 
 namespace Skirmish.Game.Services;
@@ -26,7 +27,7 @@ public sealed partial class AdsManager : Behaviour, IMediationListener
     public const float LoadRetryDelay = 2f;
 
     /// <summary>Privacy-policy page opened when no consent dialog applies: the local page the game ships.</summary>
-    public static readonly string DATA_PRIVACY_URL = new Uri(Content.ContentPaths.PrivacyPage).AbsoluteUri;
+    public static readonly string DATA_PRIVACY_URL = new Uri(ContentPaths.PrivacyPage).AbsoluteUri;
 
     /// <summary>
     /// The mediation SDK key. Never built into the program: it comes from the environment of the machine that runs a

@@ -4,16 +4,17 @@ namespace Skirmish.Game.Tests.Layout;
 
 /// <summary>
 /// The game's folders depend one way: a folder may import only the folders before it in <see cref="_order"/>
-/// (the same list as the README's layout section). Read from the sources: every <c>using Skirmish.Game.X</c> line and
-/// every fully qualified <c>Skirmish.Game.X.</c> in code, outside comments and strings.
+/// (the same list as the README's layout section). Read from the sources: every <c>using Skirmish.Game.X</c> line,
+/// every fully qualified <c>Skirmish.Game.X.</c> and every partly qualified <c>X.Type</c> or <c>X.Namespace</c> that
+/// names a game folder's own type or namespace, in code, outside comments and strings.
 /// </summary>
 public sealed partial class FolderDependencyTests
 {
-    /// <summary>Lowest first. Files in the namespace <c>Skirmish.Game</c> itself count as Core.</summary>
+    /// <summary>Lowest first. A file belongs to the folder it is in; files beside the project count as Core.</summary>
     private static readonly string[] _order =
     [
-        "Core", "Services", "Effects", "Economy", "Enemies", "Player", "Destructibles", "Bosses", "Level", "Weapons",
-        "Crafting", "Flow", "Debug", "Content",
+        "Core", "Services", "Effects", "Ui", "Economy", "Enemies", "Player", "Destructibles", "Bosses", "Level", "Weapons",
+        "Crafting", "Flow", "Debug", "Scenes",
     ];
 
     /// <summary>
@@ -24,24 +25,16 @@ public sealed partial class FolderDependencyTests
     [
         "Bosses -> Flow",
         "Bosses -> Level",
-        "Core -> Content",
-        "Core -> Crafting",
         "Core -> Economy",
-        "Core -> Effects",
-        "Core -> Enemies",
-        "Core -> Flow",
-        "Core -> Level",
-        "Core -> Player",
         "Core -> Services",
-        "Core -> Weapons",
         "Crafting -> Debug",
         "Crafting -> Flow",
         "Destructibles -> Level",
         "Destructibles -> Weapons",
-        "Economy -> Content",
         "Economy -> Crafting",
         "Economy -> Debug",
         "Economy -> Flow",
+        "Enemies -> Bosses",
         "Enemies -> Flow",
         "Enemies -> Player",
         "Flow -> Debug",
@@ -77,6 +70,30 @@ public sealed partial class FolderDependencyTests
     }
 
     [Fact]
+    public void EveryGameFile_DeclaresTheNamespaceOfItsFolder()
+    {
+        var wrong = Sources()
+            .Where(s => !IsSessionPart(s.File) && !s.Namespace.Equals(ExpectedNamespace(s.File), StringComparison.Ordinal))
+            .Select(s => $"{s.File}: {s.Namespace}")
+            .ToList();
+
+        Assert.True(wrong.Count == 0, "Namespace not its folder's:\n" + string.Join("\n", wrong));
+    }
+
+    /// <summary>
+    /// The one exception to "the folder is the namespace": each subsystem's share of the game session is a part of
+    /// <c>Core.GameSession</c> kept in the subsystem's folder, so Core itself names no subsystem.
+    /// </summary>
+    private static bool IsSessionPart(string file) =>
+        Path.GetFileName(file).StartsWith("GameSession.", StringComparison.Ordinal) && file.Contains(Path.DirectorySeparatorChar);
+
+    private static string ExpectedNamespace(string file)
+    {
+        var directory = Path.GetDirectoryName(file) ?? "";
+        return directory.Length == 0 ? "Skirmish.Game" : "Skirmish.Game." + directory.Replace(Path.DirectorySeparatorChar, '.');
+    }
+
+    [Fact]
     public void EveryGameFolder_HasAPlaceInTheOrder()
     {
         var folders = Sources().Select(s => s.Folder).Distinct().Where(f => Rank(f) < 0).Order().ToList();
@@ -97,20 +114,42 @@ public sealed partial class FolderDependencyTests
 
     private static int Rank(string folder) => Array.IndexOf(_order, folder);
 
-    private static IEnumerable<(string From, string To, string File)> Edges() =>
-        Sources().SelectMany(s => Imports(s.Code).Where(to => to != s.Folder).Select(to => (s.Folder, to, s.File)));
+    private static IEnumerable<(string From, string To, string File)> Edges()
+    {
+        var names = FolderNames();
+        return Sources().SelectMany(s => Imports(s.Code, names).Where(to => to != s.Folder).Select(to => (s.Folder, to, s.File)));
+    }
 
-    private static IEnumerable<string> Imports(string code) =>
-        GameNamespaceUse().Matches(code).Select(m => m.Groups["folder"].Value).Distinct();
+    private static IEnumerable<string> Imports(string code, Dictionary<string, HashSet<string>> names)
+    {
+        var qualified = GameNamespaceUse().Matches(code).Select(m => m.Groups["folder"].Value);
+        var partly = PartlyQualified().Matches(code)
+            .Where(m => names.TryGetValue(m.Groups["folder"].Value, out var inside) && inside.Contains(m.Groups["name"].Value))
+            .Select(m => m.Groups["folder"].Value);
+        return qualified.Concat(partly).Distinct();
+    }
 
-    private static List<(string Folder, string File, string Code)>? _sources;
+    /// <summary>Per folder, the types its namespaces declare and the names of its sub-namespaces.</summary>
+    private static Dictionary<string, HashSet<string>> FolderNames()
+    {
+        var names = new Dictionary<string, HashSet<string>>();
+        foreach (var s in Sources())
+        {
+            if (!names.TryGetValue(s.Folder, out var set)) names[s.Folder] = set = [];
+            if (s.Namespace.Split('.') is { Length: > 3 } parts) set.Add(parts[3]);
+            else foreach (Match m in TypeDeclaration().Matches(s.Code)) set.Add(m.Groups["name"].Value);
+        }
+        return names;
+    }
 
-    private static List<(string Folder, string File, string Code)> Sources() => _sources ??= ReadSources();
+    private static List<(string Folder, string Namespace, string File, string Code)>? _sources;
 
-    private static List<(string Folder, string File, string Code)> ReadSources()
+    private static List<(string Folder, string Namespace, string File, string Code)> Sources() => _sources ??= ReadSources();
+
+    private static List<(string Folder, string Namespace, string File, string Code)> ReadSources()
     {
         var root = Path.Combine(RepositoryRoot(), "src", "Skirmish.Game");
-        var list = new List<(string, string, string)>();
+        var list = new List<(string, string, string, string)>();
         foreach (var path in Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories))
         {
             var relative = Path.GetRelativePath(root, path);
@@ -119,8 +158,8 @@ public sealed partial class FolderDependencyTests
             var code = CommentsAndStrings().Replace(File.ReadAllText(path), "");
             var ns = FileNamespace().Match(code);
             Assert.True(ns.Success, $"{relative} declares no file-scoped namespace");
-            var parts = ns.Groups["name"].Value.Split('.');
-            list.Add((parts.Length > 2 ? parts[2] : "Core", relative, code.Remove(ns.Index, ns.Length)));
+            var directory = relative.Split(Path.DirectorySeparatorChar);
+            list.Add((directory.Length > 1 ? directory[0] : "Core", ns.Groups["name"].Value, relative, code.Remove(ns.Index, ns.Length)));
         }
         return list;
     }
@@ -138,6 +177,13 @@ public sealed partial class FolderDependencyTests
     /// <summary>A using line (plain, static or alias) or a qualified name in code, naming a game folder.</summary>
     [GeneratedRegex(@"(?<![\w.])(?:global::)?Skirmish\.Game\.(?<folder>\w+)\b")]
     private static partial Regex GameNamespaceUse();
+
+    /// <summary>A name that may be a game folder's namespace, followed by the next name.</summary>
+    [GeneratedRegex(@"(?<![\w.])(?<folder>[A-Z]\w*)\.(?<name>[A-Z]\w*)")]
+    private static partial Regex PartlyQualified();
+
+    [GeneratedRegex(@"\b(?:class|struct|record|enum|interface)\s+(?<name>[A-Z]\w*)")]
+    private static partial Regex TypeDeclaration();
 
     [GeneratedRegex(@"//[^\n]*|/\*.*?\*/|@""(?:""""|[^""])*""|""(?:\\.|[^""\\\n])*""|'(?:\\.|[^'\\\n])'", RegexOptions.Singleline)]
     private static partial Regex CommentsAndStrings();

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 using Skirmish.Desktop.Host;
-using Skirmish.Game.Content.Scenes;
+using Skirmish.Game.Scenes;
 
 namespace Skirmish.Game.Tests.Replay;
 
