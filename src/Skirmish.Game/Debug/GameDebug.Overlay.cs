@@ -8,6 +8,7 @@ using Skirmish.Game.Economy.Rules;
 using Skirmish.Game.Enemies;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Level;
+using Skirmish.Game.Services;
 using PlayerCharacter = Skirmish.Game.Player.Player;
 
 namespace Skirmish.Game.Debug;

@@ -4,7 +4,6 @@ using Skirmish.Engine.Time;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Core;
 using Skirmish.Game.Crafting;
-using Skirmish.Game.Debug;
 using Skirmish.Game.Effects;
 using Skirmish.Game.Services;
 
@@ -123,7 +122,7 @@ public sealed partial class GameController
             Victory(true);
         }
 
-        if (GameDebug.DisableAds)
+        if (AdsSwitch.Disabled)
         {
             Skip();
             return;

@@ -16,7 +16,7 @@ public static class GameSetup
         if (options.SavePath.Length > 0)
         {
             runtime.Store.Dispose();
-            runtime.Store = SaveStore.OpenOrMemory(options.SavePath, rules: Core.SaveRules.Instance);
+            runtime.Store = SaveStore.OpenOrMemory(options.SavePath, rules: SaveRules.Instance);
         }
         var content = GameContent.Load(options.NoAds);
         if (options.NoAds) Debug.GameDebug.DisableAdsForRun();

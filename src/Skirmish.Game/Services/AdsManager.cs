@@ -2,7 +2,6 @@ using Skirmish.Engine.Objects;
 using Skirmish.Engine.Time;
 using Skirmish.Game.Core;
 using Skirmish.Game.Core.Content;
-using Skirmish.Game.Debug;
 
 namespace Skirmish.Game.Services;
 
@@ -89,7 +88,7 @@ public sealed partial class AdsManager : Behaviour, IMediationListener
     public bool IsInterstitialOrRewardedVisible() => interstitialVisible || rewardedVisible;
 
     /// <summary>Whether ads are shown to this player at all (the layer's switch, and not turned off for debugging).</summary>
-    public bool IsAdsShow() => !GameDebug.DisableAds && Hub.DataStore.AdsEnabled;
+    public bool IsAdsShow() => !AdsSwitch.Disabled && Hub.DataStore.AdsEnabled;
 
     /// <summary>Saves the time scale and stops scaled time.</summary>
     public void TimeScaleOff()

@@ -5,4 +5,5 @@ namespace Skirmish.Game.Core;
 public sealed partial class GameSession
 {
     internal QuorbelManager? QuorbelManager;
+    internal bool DisableAds;
 }

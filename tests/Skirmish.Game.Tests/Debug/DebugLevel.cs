@@ -6,6 +6,7 @@ using Skirmish.Game.Crafting;
 using Skirmish.Game.Debug;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Level;
+using Skirmish.Game.Scenes;
 using Skirmish.Game.Tests.Core;
 using Skirmish.Game.Tests.Flow;
 

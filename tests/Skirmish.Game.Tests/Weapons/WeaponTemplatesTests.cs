@@ -2,7 +2,7 @@ using System.Numerics;
 using Skirmish.Engine.Animation;
 using Skirmish.Game.Crafting;
 using Skirmish.Game.Crafting.Content;
-using Skirmish.Game.Debug.Behaviours;
+using Skirmish.Game.Core.Behaviours;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Weapons;
 using Skirmish.Game.Weapons.Content;

@@ -3,7 +3,7 @@ using Skirmish.Engine.Animation;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
-using Skirmish.Game.Debug.Behaviours;
+using Skirmish.Game.Core.Behaviours;
 using Skirmish.Game.Ui;
 using Skirmish.Game.Weapons.Content;
 

@@ -4,7 +4,7 @@ using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
 using Skirmish.Engine.Rendering;
 using Skirmish.Game.Crafting;
-using Skirmish.Game.Debug.Behaviours;
+using Skirmish.Game.Core.Behaviours;
 using Skirmish.Game.Effects.Content;
 using Skirmish.Game.Enemies;
 

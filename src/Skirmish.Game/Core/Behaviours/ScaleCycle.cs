@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skirmish.Engine.Objects;
 
-namespace Skirmish.Game.Debug.Behaviours;
+namespace Skirmish.Game.Core.Behaviours;
 
 /// <summary>
 /// Pulses its object's local scale between <c>startScale</c> and <c>endScale</c>, <c>cycleSpeed</c> seconds of game

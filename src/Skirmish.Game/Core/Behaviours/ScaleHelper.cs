@@ -2,7 +2,7 @@ using System.Numerics;
 using Skirmish.Engine.Animation;
 using Skirmish.Engine.Objects;
 
-namespace Skirmish.Game.Debug.Behaviours;
+namespace Skirmish.Game.Core.Behaviours;
 
 /// <summary>
 /// Scales its object to its own starting scale times <c>_scale</c>, component by component, so an animation can

@@ -2,8 +2,9 @@ using Microsoft.Data.Sqlite;
 using Skirmish.Engine.Storage;
 using Skirmish.Engine.Time;
 using Skirmish.Game.Core;
+using Skirmish.Game.Scenes;
 
-namespace Skirmish.Game.Tests.Core;
+namespace Skirmish.Game.Tests.Scenes;
 
 public sealed class SaveRulesTests : IDisposable
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Skirmish.Engine.Maths;
 using Skirmish.Engine.Objects;
 
-namespace Skirmish.Game.Debug.Behaviours;
+namespace Skirmish.Game.Core.Behaviours;
 
 /// <summary>
 /// Spins its object every frame by the Euler angles <c>_direction × _speed × _multiplier</c> per second, about its own

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Skirmish.Engine.Objects;
-using Skirmish.Game.Debug.Behaviours;
-using Skirmish.Game.Tests.Core;
+using Skirmish.Game.Core.Behaviours;
 
-namespace Skirmish.Game.Tests.Debug.Behaviours;
+namespace Skirmish.Game.Tests.Core.Behaviours;
 
 public sealed class ScaleHelperTests : IDisposable
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Skirmish.Engine.Maths;
 using Skirmish.Engine.Objects;
 
-namespace Skirmish.Game.Debug.Behaviours;
+namespace Skirmish.Game.Core.Behaviours;
 
 /// <summary>Turns its object about its own axes by the Euler angles <c>direction × speed</c> per second of game time.</summary>
 public sealed class Rotator : Behaviour

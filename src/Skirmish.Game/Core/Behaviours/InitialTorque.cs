@@ -2,7 +2,7 @@ using System.Numerics;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
 
-namespace Skirmish.Game.Debug.Behaviours;
+namespace Skirmish.Game.Core.Behaviours;
 
 /// <summary>
 /// Gives its physical body one random twist when it is made: a torque along <c>_direction</c> (in the object's frame

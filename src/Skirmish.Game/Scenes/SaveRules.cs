@@ -1,9 +1,10 @@
 using System.Globalization;
 using Skirmish.Engine.Storage;
+using Skirmish.Game.Core;
 using Skirmish.Game.Economy.Rules;
 using Skirmish.Game.Services;
 
-namespace Skirmish.Game.Core;
+namespace Skirmish.Game.Scenes;
 
 /// <summary>
 /// What each key of the player's store may hold. The store checks every value it reads against this table, so a save

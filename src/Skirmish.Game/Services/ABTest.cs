@@ -1,6 +1,6 @@
-using Skirmish.Game.Services;
+using Skirmish.Game.Core;
 
-namespace Skirmish.Game.Core;
+namespace Skirmish.Game.Services;
 
 public static class ABTest
 {

@@ -4,8 +4,9 @@ using Skirmish.Game.Crafting;
 using Skirmish.Game.Debug;
 using Skirmish.Game.Effects;
 using Skirmish.Game.Enemies;
+using Skirmish.Game.Flow;
 
-namespace Skirmish.Game.Flow;
+namespace Skirmish.Game.Scenes;
 
 /// <summary>
 /// A level scene's start-up: runs before every other component of the scene and brings the persistent services up

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Skirmish.Engine.Maths;
 using Skirmish.Engine.Objects;
-using Skirmish.Game.Debug.Behaviours;
-using Skirmish.Game.Tests.Core;
+using Skirmish.Game.Core.Behaviours;
 
-namespace Skirmish.Game.Tests.Debug.Behaviours;
+namespace Skirmish.Game.Tests.Core.Behaviours;
 
 public sealed class RotatorTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Rendering;
 
-namespace Skirmish.Game.Debug.Behaviours;
+namespace Skirmish.Game.Core.Behaviours;
 
 /// <summary>
 /// Binds every skinned mesh below it, hidden ones included, to the skeleton of <c>_reference</c> each time it is

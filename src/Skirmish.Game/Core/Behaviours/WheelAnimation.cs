@@ -2,7 +2,7 @@ using Skirmish.Engine.Animation;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
 
-namespace Skirmish.Game.Debug.Behaviours;
+namespace Skirmish.Game.Core.Behaviours;
 
 /// <summary>Fires the animation trigger <c>_triggerName</c> of its object each time its body starts touching something.</summary>
 public sealed class WheelAnimation : Behaviour

@@ -3,10 +3,9 @@ using Skirmish.Engine.Animation;
 using Skirmish.Engine.Maths;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
-using Skirmish.Game.Debug.Behaviours;
-using Skirmish.Game.Tests.Core;
+using Skirmish.Game.Core.Behaviours;
 
-namespace Skirmish.Game.Tests.Debug.Behaviours;
+namespace Skirmish.Game.Tests.Core.Behaviours;
 
 /// <summary>The small behaviours that act through their object's body: the initial twist and the wheel's bump trigger.</summary>
 public sealed class PhysicsBehaviourTests : IDisposable

@@ -1,6 +1,6 @@
 using Skirmish.Engine.Objects;
 
-namespace Skirmish.Game.Debug.Behaviours;
+namespace Skirmish.Game.Core.Behaviours;
 
 /// <summary>
 /// Follows another node without being its child: in the late phase, after everything has moved, it takes the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skirmish.Game.Debug.Behaviours;
+namespace Skirmish.Game.Core.Behaviours;
 
 public static class VectorExtensions
 {

@@ -1,6 +1,6 @@
 using Skirmish.Engine.Objects;
 
-namespace Skirmish.Game.Debug.Behaviours;
+namespace Skirmish.Game.Core.Behaviours;
 
 /// <summary>
 /// Shows one of several looks, chosen at random when the object is made: one of its direct children when

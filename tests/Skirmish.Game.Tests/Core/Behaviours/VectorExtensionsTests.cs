@@ -1,7 +1,7 @@
 using System.Numerics;
-using Skirmish.Game.Debug.Behaviours;
+using Skirmish.Game.Core.Behaviours;
 
-namespace Skirmish.Game.Tests.Debug.Behaviours;
+namespace Skirmish.Game.Tests.Core.Behaviours;
 
 public sealed class VectorExtensionsTests
 {

@@ -3,7 +3,7 @@ using Skirmish.Engine.Animation;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.UI;
 
-namespace Skirmish.Game.Debug.Behaviours;
+namespace Skirmish.Game.Core.Behaviours;
 
 /// <summary>
 /// Carries a screen element from where it started toward a target element, each axis by its own animated factor

@@ -1,9 +1,8 @@
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Rendering;
-using Skirmish.Game.Debug.Behaviours;
-using Skirmish.Game.Tests.Core;
+using Skirmish.Game.Core.Behaviours;
 
-namespace Skirmish.Game.Tests.Debug.Behaviours;
+namespace Skirmish.Game.Tests.Core.Behaviours;
 
 public sealed class SkinHelperTests : IDisposable
 {
