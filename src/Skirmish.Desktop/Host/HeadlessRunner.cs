@@ -1,31 +1,54 @@
 using Skirmish.Engine;
 using Skirmish.Engine.Hosting;
+using Skirmish.Engine.Time;
+using Skirmish.Game.Debug.Autoplay;
 
 namespace Skirmish.Desktop.Host;
 
 /// <summary>
 /// Runs the game with no window and no native library at all: fixed 1/60 s frames, as fast as the machine allows,
-/// until --frames is reached, the game quits, or the process is told to stop.
+/// until --frames is reached, the game quits, or the process is told to stop. A bot's run may be split into
+/// sittings: between them the game quits as on closing the window, the run's clock jumps by the time away, and the
+/// next sitting is a new runtime on the same save.
 /// </summary>
 internal static class HeadlessRunner
 {
     public const float FrameTime = 1f / 60f;
 
-    public static int Run(HostOptions host, GameOptions game, Func<Runtime, GameOptions, bool>? bootstrap, TextWriter output)
+    public static int Run(HostOptions host, GameOptions game, Func<Runtime, GameOptions, bool>? bootstrap, TextWriter output, BotRun? bot = null)
     {
         using var stop = new StopSignal();
-        using var runtime = new Runtime(new RuntimeOptions { Seed = game.Seed });
-        runtime.Input.SetScreenSize(host.Width, host.Height);
-        GameStart.Open(runtime, game, bootstrap);
-
-        var driver = new HeadlessHost(runtime, FrameTime);
+        // The frames run faster than real time, so the wall clock the game reads is one that moves with them: it
+        // starts at the real time now and jumps by the time away between sittings.
+        var clock = new ManualClock(SystemClock.Instance.UtcNowTicks);
+        var frameSpan = TimeSpan.FromSeconds(FrameTime);
+        var sittings = bot is null ? 1 : host.Sessions;
         var frames = 0L;
-        while (!stop.Requested && !runtime.IsQuitting && (host.Frames is null || frames < host.Frames))
+        for (var sitting = 0; sitting < sittings && !stop.Requested; sitting++)
         {
-            driver.Step();
-            frames++;
+            if (sitting > 0)
+            {
+                bot!.Report.LeftoversBetweenSittings.AddRange(Sittings.Leftovers());
+                Sittings.Forget();
+                clock.Advance(host.Away);
+            }
+            var last = sitting == sittings - 1;
+            var sittingGame = bot is null ? game : game with { Levels = BotRun.LevelsOf(game.Levels, sittings, sitting) };
+            var sittingBootstrap = bot is not null && bootstrap is not null ? bot.Wrap(bootstrap, last) : bootstrap;
+            using var runtime = new Runtime(new RuntimeOptions { Seed = game.Seed, Clock = clock });
+            runtime.Input.SetScreenSize(host.Width, host.Height);
+            GameStart.Open(runtime, sittingGame, sittingBootstrap);
+
+            var driver = new HeadlessHost(runtime, FrameTime);
+            while (!stop.Requested && !runtime.IsQuitting && (host.Frames is null || frames < host.Frames))
+            {
+                clock.Advance(frameSpan);
+                driver.Step();
+                frames++;
+            }
+            runtime.Quit();
+            if (bot is { Stuck: true }) break;
         }
-        runtime.Quit();
         output.WriteLine($"Skirmish: ran {frames} frames headless ({frames * FrameTime:0.##} s of game time).");
         return ExitCodes.Ok;
     }

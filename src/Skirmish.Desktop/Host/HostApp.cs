@@ -34,14 +34,14 @@ public static class HostApp
         // seed is otherwise random per process. (A process that already ran physics, like a test run, keeps its seed.)
         if (host.Seed is { } seed) PhysicsDeterminism.TryFixHashSeed(unchecked((uint)seed));
         var game = ResolveGameOptions(host, getEnvironment);
-        if (game.Autoplay && bootstrap is not null) bootstrap = WithAutoplay(bootstrap, host.Bot, host.SkipLost, output);
+        var bot = game.Autoplay && bootstrap is not null ? new BotRun(host, output, error) : null;
         try
         {
             if (host.Headless)
             {
                 // No desktop to open pages on: say what would have opened.
                 PlatformInfo.UrlOpener = PlatformInfo.PrintingOpener(output);
-                return HeadlessRunner.Run(host, game, bootstrap, output);
+                return Finish(bot, HeadlessRunner.Run(host, game, bootstrap, output, bot));
             }
             if (!Display.IsAvailable(getEnvironment))
             {
@@ -50,7 +50,8 @@ public static class HostApp
             }
             var settings = new HostSettings();
             if (host.Fps is { } fps) settings = settings with { TargetFrameRate = fps };
-            return new WindowHost(host, game, settings, output, error, getEnvironment).Run(bootstrap);
+            if (bot is not null) bootstrap = bot.Wrap(bootstrap!, lastSitting: true);
+            return Finish(bot, new WindowHost(host, game, settings, output, error, getEnvironment) { Bot = bot }.Run(bootstrap));
         }
         catch (ContentException e)
         {
@@ -74,15 +75,14 @@ public static class HostApp
 
     private static string OneLine(string message) => message.ReplaceLineEndings(" ");
 
-    /// <summary>Puts the bot in front of the input once the game has opened; it reports each level and quits after --levels.</summary>
-    private static Func<Runtime, GameOptions, bool> WithAutoplay(Func<Runtime, GameOptions, bool> bootstrap, Game.Debug.Autoplay.AutoplaySkill skill,
-        bool skipLost, TextWriter output) =>
-        (runtime, options) =>
-        {
-            if (!bootstrap(runtime, options)) return false;
-            Game.Debug.Autoplay.AutoplayBot.Install(runtime, options.Levels, output, skill).SkipLostLevels = skipLost;
-            return true;
-        };
+    /// <summary>A stuck bot is the run's result; otherwise the report is written and the host's status stands.</summary>
+    private static int Finish(BotRun? bot, int status)
+    {
+        if (bot is null) return status;
+        var written = bot.WriteReport();
+        if (bot.Stuck) return ExitCodes.Stuck;
+        return written || status != ExitCodes.Ok ? status : ExitCodes.Usage;
+    }
 
     public static GameOptions ResolveGameOptions(HostOptions host, Func<string, string?> getEnvironment) => new()
     {
