@@ -34,6 +34,15 @@ public sealed record HostOptions
     public AutoplaySkill Bot { get; init; } = AutoplaySkill.Expert;
     public int? Levels { get; init; }
 
+    /// <summary>Sittings the bot's run is split into; the game quits between them.</summary>
+    public int Sessions { get; init; } = 1;
+
+    /// <summary>How long the player is away between two sittings (the run's clock jumps by it).</summary>
+    public TimeSpan Away { get; init; } = TimeSpan.FromHours(2);
+
+    /// <summary>Where the bot's report is written as JSON; null writes none.</summary>
+    public string? ReportPath { get; init; }
+
     /// <summary>The bot skips a lost level rather than restarting it.</summary>
     public bool SkipLost { get; init; }
 

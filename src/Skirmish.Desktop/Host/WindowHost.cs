@@ -32,6 +32,10 @@ internal sealed class WindowHost
     private static readonly Color _viewColor = new(24, 28, 36, 255);
 
     private readonly HostOptions _host;
+    private bool _stuckShotTaken;
+
+    /// <summary>The bot's run, when a bot plays: a stuck bot leaves a screenshot of where it got stuck.</summary>
+    public BotRun? Bot { get; init; }
     private readonly GameOptions _game;
     private readonly HostSettings _settings;
     private readonly TextWriter _output;
@@ -185,6 +189,12 @@ internal sealed class WindowHost
             _screenshotWanted = false;
             SaveScreenshot(UserPaths.ScreenshotPath(
                 UserPaths.ScreenshotFolder(_getEnvironment, _game.SavePath, Directory.Exists), runtime.Time.UtcNowTicks, File.Exists));
+        }
+        if (Bot is { Stuck: true } && !_stuckShotTaken)
+        {
+            _stuckShotTaken = true;
+            SaveScreenshot(UserPaths.ScreenshotPath(UserPaths.ScreenshotFolder(_getEnvironment, _game.SavePath, Directory.Exists),
+                runtime.Time.UtcNowTicks, File.Exists));
         }
         // The asked-for capture is the run's result: failing to write it fails the run.
         if (stepped && _host.ScreenshotPath is { } path && runtime.Time.FrameCount == _host.Frames) _screenshotFailed = !SaveScreenshot(path);
