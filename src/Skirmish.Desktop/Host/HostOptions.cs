@@ -1,3 +1,5 @@
+using Skirmish.Desktop.Rendering;
+
 namespace Skirmish.Desktop.Host;
 
 /// <summary>The parsed command line; absent values are null and resolved later (see <see cref="HostApp"/>).</summary>
@@ -13,6 +15,9 @@ public sealed record HostOptions
 
     /// <summary>Frame-rate cap; 0 = uncapped; null = the host settings' default.</summary>
     public int? Fps { get; init; }
+
+    /// <summary>How the 3D view's edges are smoothed; Auto decides from the GL driver once the window is open.</summary>
+    public AntiAliasing AntiAliasing { get; init; } = AntiAliasing.Auto;
 
     public bool Headless { get; init; }
 

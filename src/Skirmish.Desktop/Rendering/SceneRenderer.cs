@@ -92,6 +92,9 @@ internal sealed partial class SceneRenderer : IDisposable
         _particleQuad = EngineMesh.Quad();
     }
 
+    /// <summary>The GL framebuffer the view is being drawn into when it is not the window (0); target cameras return to it.</summary>
+    public uint ViewFramebuffer { get; set; }
+
     /// <summary>Draws every camera of <paramref name="runtime"/> into the current target of the given pixel size.</summary>
     public void Draw(Runtime runtime, int width, int height)
     {
@@ -196,7 +199,11 @@ internal sealed partial class SceneRenderer : IDisposable
             DrawView(world, camera, (float)vw / vh, vh);
             Rlgl.DisableScissorTest();
         }
-        if (target is not null) EndTextureMode();
+        if (target is not null)
+        {
+            EndTextureMode(); // binds the window again
+            if (ViewFramebuffer != 0) GlFramebuffers.BindFramebuffer(GlFramebuffers.Framebuffer, ViewFramebuffer);
+        }
     }
 
     private void DrawView(RenderWorld world, Camera camera, float aspect, int viewportHeight)
