@@ -1,3 +1,4 @@
+using Skirmish.Desktop.Rendering;
 using Skirmish.Game.Debug.Autoplay;
 
 namespace Skirmish.Desktop.Host;
@@ -15,6 +16,9 @@ public sealed record HostOptions
 
     /// <summary>Frame-rate cap; 0 = uncapped; null = the host settings' default.</summary>
     public int? Fps { get; init; }
+
+    /// <summary>How the 3D view's edges are smoothed; Auto decides from the GL driver once the window is open.</summary>
+    public AntiAliasing AntiAliasing { get; init; } = AntiAliasing.Auto;
 
     public bool Headless { get; init; }
 
