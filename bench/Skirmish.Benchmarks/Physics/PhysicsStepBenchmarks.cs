@@ -24,11 +24,14 @@ public class PhysicsStepBenchmarks
         _engine = new EngineStage(sleeping);
         // Let the ragdolls land and settle so both measure the steady state; settled means only the projectiles
         // are still awake in either world (the time that takes varies from process to process).
-        for (var i = 0; i < 300 || (sleeping && i < 6000 && !BothSettled()); i++)
+        var steps = 0;
+        for (; steps < 300 || (sleeping && steps < 6000 && !BothSettled()); steps++)
         {
             _raw.Step();
             _engine.Step();
         }
+        // A world that did not come to rest measures something else; say so next to the figures.
+        Console.WriteLine($"// {Scene} after {steps} steps: raw {_raw.World.RigidBodies.ActiveCount} awake, engine {_engine.World.AwakeBodyCount} awake");
     }
 
     private bool BothSettled() =>

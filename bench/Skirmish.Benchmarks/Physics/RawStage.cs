@@ -13,7 +13,8 @@ namespace Skirmish.Benchmarks.Physics;
 
 /// <summary>
 /// The same stage written straight against Jitter2, the way a hand-made loop would: plain shapes, a tag-based
-/// filter, kinematic projectiles steered by velocity, nothing written back anywhere. The baseline for the engine.
+/// filter, kinematic projectiles steered by velocity, nothing written back anywhere. The baseline for the engine:
+/// it solves with the engine's settings (see <c>PhysicsWorld</c>), so the comparison is the engine's overhead alone.
 /// </summary>
 internal sealed class RawStage : IDisposable
 {
@@ -24,7 +25,14 @@ internal sealed class RawStage : IDisposable
 
     public RawStage(bool sleeping)
     {
-        _world = new World { SubstepCount = 2, AllowDeactivation = sleeping, BroadPhaseFilter = new TagFilter() };
+        _world = new World
+        {
+            SubstepCount = 2,
+            SolverIterations = (3, 1),
+            EnableAuxiliaryContactPoints = false,
+            AllowDeactivation = sleeping,
+            BroadPhaseFilter = new TagFilter(),
+        };
         var floor = _world.CreateRigidBody();
         floor.AddShape(new BoxShape(StageLayout.FloorSize.ToJitter()));
         floor.Position = new JVector(0f, -0.5f, 0f);

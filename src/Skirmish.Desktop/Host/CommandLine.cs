@@ -22,14 +22,18 @@ public static class CommandLine
         new("--seed", "N", "seed of the game's random numbers (default: taken from the clock)"),
         new("--size", "WxH", $"window size in pixels (default: {HostOptions.DefaultWidth}x{HostOptions.DefaultHeight}); the view stays 9:16 inside it"),
         new("--fps", "N", $"frame-rate cap, 0 = uncapped (default: {HostSettings.DefaultTargetFrameRate})"),
+        new("--aa", "MODE", "edge smoothing of the 3D view: auto (default: 4x multisampled off screen, cheap on software GL), msaa (4x multisampled window), off"),
         new("--headless", null, "no window, drawing or sound: fixed 1/60 s frames, as fast as possible"),
         new("--frames", "N", "exit after N frames"),
         new("--screenshot", "PATH", "with --frames: save the last frame as a PNG at PATH and print the path"),
         new("--no-ads", null, "switch ads off"),
         new("--offline", null, "act as if the network were unreachable (shows the no-internet screen while ads are on)"),
         new("--autoplay", null, "a bot plays instead of the mouse (the same as --bot expert)"),
-        new("--bot", "KIND", "a bot plays: expert (sure and quick) or novice (a newcomer's reaction, turning and aim)"),
+        new("--bot", "KIND", "a bot plays: expert (sure and quick), novice (a newcomer's reaction, turning and aim) or journey (plays the whole game: shops, crafts, takes offers)"),
         new("--levels", "N", "stop after N levels (with --autoplay or --bot)"),
+        new("--sessions", "K", "with a bot: play in K sittings, quitting the game between them (default 1)"),
+        new("--away", "TIME", "with --sessions: how long the player is away between sittings, as 30s, 45m, 3h or 2d (default 2h)"),
+        new("--report", "PATH", "with a bot: also write the run's report as JSON to PATH"),
         new("--skip-lost", null, "with a bot and --no-ads: skip a lost level instead of restarting it, so each level is played once"),
         new("--debug", null, "F3 also shows the developer tools: level jumps, clear save, forced levels; C and S keys"),
         new("--record", "FILE", "write this session's input and state hashes to FILE, to play back with --replay (see README)"),
@@ -85,6 +89,10 @@ public static class CommandLine
             return CommandLineResult.Fail("--skip-lost needs a bot (--autoplay or --bot) and --no-ads");
         if (options.ReplayPath is not null && ReplayConflict(seen) is { } conflict)
             return CommandLineResult.Fail($"--replay takes the seed, options and save from the recording; drop {conflict}");
+        if ((options.Sessions > 1 || seen.Contains("--away") || options.ReportPath is not null) && !options.Autoplay)
+            return CommandLineResult.Fail("--sessions, --away and --report belong to a bot's run; they need --autoplay or --bot");
+        if (options.Sessions > 1 && (options.ReplayPath is not null || options.RecordPath is not null))
+            return CommandLineResult.Fail("--sessions cannot be recorded or replayed: a recording holds one sitting");
         if (options.Levels is not null && !options.Autoplay)
             return CommandLineResult.Fail("--levels counts the bot's levels; it needs --autoplay or --bot");
         return CommandLineResult.Run(options);
@@ -114,6 +122,17 @@ public static class CommandLine
                 if (!TryParseCount(value, 0, MaxFps, out var fps)) return $"--fps expects 0 (uncapped) to {MaxFps}, got '{value}'";
                 options = options with { Fps = fps };
                 return null;
+            case "--aa":
+                Rendering.AntiAliasing? aa = value switch
+                {
+                    "auto" => Rendering.AntiAliasing.Auto,
+                    "msaa" => Rendering.AntiAliasing.Msaa,
+                    "off" => Rendering.AntiAliasing.Off,
+                    _ => null,
+                };
+                if (aa is null) return $"--aa expects auto, msaa or off, got '{value}'";
+                options = options with { AntiAliasing = aa.Value };
+                return null;
             case "--frames":
                 if (!TryParseCount(value, 1, int.MaxValue, out var frames)) return $"--frames expects a positive whole number, got '{value}'";
                 options = options with { Frames = frames };
@@ -140,8 +159,20 @@ public static class CommandLine
                 options = options with { Autoplay = true };
                 return null;
             case "--bot":
-                if (!TryParseBot(value, out var bot)) return $"--bot expects expert or novice, got '{value}'";
+                if (!TryParseBot(value, out var bot)) return $"--bot expects expert, novice or journey, got '{value}'";
                 options = options with { Autoplay = true, Bot = bot };
+                return null;
+            case "--sessions":
+                if (!TryParseCount(value, 1, 10_000, out var sessions)) return $"--sessions expects 1 to 10000 sittings, got '{value}'";
+                options = options with { Sessions = sessions };
+                return null;
+            case "--away":
+                if (!TryParseSpan(value, out var away)) return $"--away expects a time such as 30s, 45m, 3h or 2d, got '{value}'";
+                options = options with { Away = away };
+                return null;
+            case "--report":
+                if (string.IsNullOrWhiteSpace(value)) return "--report needs a file path";
+                options = options with { ReportPath = value };
                 return null;
             case "--skip-lost":
                 options = options with { SkipLost = true };
@@ -177,6 +208,9 @@ public static class CommandLine
             case "novice":
                 skill = AutoplaySkill.Novice;
                 return true;
+            case "journey":
+                skill = AutoplaySkill.Journey;
+                return true;
             default:
                 skill = default;
                 return false;
@@ -185,6 +219,26 @@ public static class CommandLine
 
     private static bool TryParseCount(string? value, int min, int max, out int result) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out result) && result >= min && result <= max;
+
+    /// <summary>A whole number of seconds, minutes, hours or days ("30s", "45m", "3h", "2d"), up to ten years.</summary>
+    public static bool TryParseSpan(string? value, out TimeSpan span)
+    {
+        span = default;
+        if (value is not { Length: >= 2 }) return false;
+        var unit = value[^1] switch
+        {
+            's' => TimeSpan.FromSeconds(1),
+            'm' => TimeSpan.FromMinutes(1),
+            'h' => TimeSpan.FromHours(1),
+            'd' => TimeSpan.FromDays(1),
+            _ => TimeSpan.Zero,
+        };
+        if (unit == TimeSpan.Zero || !long.TryParse(value.AsSpan(0, value.Length - 1), NumberStyles.None, CultureInfo.InvariantCulture, out var count))
+            return false;
+        if (count > 3650L * TimeSpan.TicksPerDay / unit.Ticks) return false;
+        span = TimeSpan.FromTicks(count * unit.Ticks);
+        return true;
+    }
 
     private static bool TryParseSize(string value, out int width, out int height)
     {
@@ -251,6 +305,7 @@ public static class CommandLine
         text.Append("Keys: F3 frame-rate read-out (with --debug also the developer tools); F12 screenshot into $XDG_PICTURES_DIR,\n");
         text.Append("  ~/Pictures or the save folder.\n");
         text.Append("Exit codes: 0 done, 1 no display (run with --headless), 2 bad command line,\n");
+        text.Append("  3 a bot got stuck (a level over 10 minutes, or 30 s on a screen with nothing to do; the 'stuck:' line says where),\n");
         text.Append("  4 save file in use by another copy, 5 content table invalid, 6 --screenshot not written,\n");
         text.Append("  7 save file from a newer version, 8 --replay parted from its recording.\n");
         text.Append("Same seed, same game: a given --seed, save and options replay the same run, windowed or headless (the\n");

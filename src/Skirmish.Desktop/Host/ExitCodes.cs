@@ -10,6 +10,9 @@ public static class ExitCodes
     /// <summary>Unknown option or bad value.</summary>
     public const int Usage = 2;
 
+    /// <summary>A bot got nowhere (a level too long, or a screen with nothing to do); the "stuck:" line says where.</summary>
+    public const int Stuck = 3;
+
     /// <summary>Another copy of the game (or another program) holds the save file.</summary>
     public const int SaveInUse = 4;
 

@@ -45,7 +45,8 @@ public static class HostApp
         // A given seed should replay the same game, physics included: the broad phase orders its pairs by a hash whose
         // seed is otherwise random per process. (A process that already ran physics, like a test run, keeps its seed.)
         if (host.Seed is not null || session is not null) PhysicsDeterminism.TryFixHashSeed(unchecked((uint)game.Seed));
-        if (game.Autoplay && session is not PlaybackSession && bootstrap is not null) bootstrap = WithAutoplay(bootstrap, host.Bot, host.SkipLost, output);
+        // A replay plays the recorded input, the bot's included, and runs no bot of its own.
+        var bot = game.Autoplay && session is not PlaybackSession && bootstrap is not null ? new BotRun(host, output, error) : null;
         using var _ = session;
         try
         {
@@ -53,7 +54,7 @@ public static class HostApp
             {
                 // No desktop to open pages on: say what would have opened.
                 PlatformInfo.UrlOpener = PlatformInfo.PrintingOpener(output);
-                return HeadlessRunner.Run(host, game, bootstrap, output, error, session);
+                return Finish(bot, HeadlessRunner.Run(host, game, bootstrap, output, error, session, bot));
             }
             if (!Display.IsAvailable(getEnvironment))
             {
@@ -63,7 +64,8 @@ public static class HostApp
             StartupJitProfile.Start(game.SavePath);
             var settings = new HostSettings();
             if (host.Fps is { } fps) settings = settings with { TargetFrameRate = fps };
-            return new WindowHost(host, game, settings, output, error, getEnvironment, session).Run(bootstrap);
+            if (bot is not null) bootstrap = bot.Wrap(bootstrap!, lastSitting: true);
+            return Finish(bot, new WindowHost(host, game, settings, output, error, getEnvironment, session) { Bot = bot }.Run(bootstrap));
         }
         catch (ContentException e)
         {
@@ -115,15 +117,14 @@ public static class HostApp
 
     private static string OneLine(string message) => message.ReplaceLineEndings(" ");
 
-    /// <summary>Puts the bot in front of the input once the game has opened; it reports each level and quits after --levels.</summary>
-    private static Func<Runtime, GameOptions, bool> WithAutoplay(Func<Runtime, GameOptions, bool> bootstrap, Game.Debug.Autoplay.AutoplaySkill skill,
-        bool skipLost, TextWriter output) =>
-        (runtime, options) =>
-        {
-            if (!bootstrap(runtime, options)) return false;
-            Game.Debug.Autoplay.AutoplayBot.Install(runtime, options.Levels, output, skill).SkipLostLevels = skipLost;
-            return true;
-        };
+    /// <summary>A stuck bot is the run's result; otherwise the report is written and the host's status stands.</summary>
+    private static int Finish(BotRun? bot, int status)
+    {
+        if (bot is null) return status;
+        var written = bot.WriteReport();
+        if (bot.Stuck) return ExitCodes.Stuck;
+        return written || status != ExitCodes.Ok ? status : ExitCodes.Usage;
+    }
 
     public static GameOptions ResolveGameOptions(HostOptions host, Func<string, string?> getEnvironment) => new()
     {

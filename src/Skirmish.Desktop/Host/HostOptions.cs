@@ -1,3 +1,4 @@
+using Skirmish.Desktop.Rendering;
 using Skirmish.Game.Debug.Autoplay;
 
 namespace Skirmish.Desktop.Host;
@@ -16,6 +17,9 @@ public sealed record HostOptions
     /// <summary>Frame-rate cap; 0 = uncapped; null = the host settings' default.</summary>
     public int? Fps { get; init; }
 
+    /// <summary>How the 3D view's edges are smoothed; Auto decides from the GL driver once the window is open.</summary>
+    public AntiAliasing AntiAliasing { get; init; } = AntiAliasing.Auto;
+
     public bool Headless { get; init; }
 
     /// <summary>Exit after this many frames.</summary>
@@ -33,6 +37,15 @@ public sealed record HostOptions
     /// <summary>How the bot plays when <see cref="Autoplay"/> is on.</summary>
     public AutoplaySkill Bot { get; init; } = AutoplaySkill.Expert;
     public int? Levels { get; init; }
+
+    /// <summary>Sittings the bot's run is split into; the game quits between them.</summary>
+    public int Sessions { get; init; } = 1;
+
+    /// <summary>How long the player is away between two sittings (the run's clock jumps by it).</summary>
+    public TimeSpan Away { get; init; } = TimeSpan.FromHours(2);
+
+    /// <summary>Where the bot's report is written as JSON; null writes none.</summary>
+    public string? ReportPath { get; init; }
 
     /// <summary>The bot skips a lost level rather than restarting it.</summary>
     public bool SkipLost { get; init; }

@@ -32,6 +32,10 @@ internal sealed class WindowHost
     private static readonly Color _viewColor = new(24, 28, 36, 255);
 
     private readonly HostOptions _host;
+    private bool _stuckShotTaken;
+
+    /// <summary>The bot's run, when a bot plays: a stuck bot leaves a screenshot of where it got stuck.</summary>
+    public BotRun? Bot { get; init; }
     private readonly GameOptions _game;
     private readonly HostSettings _settings;
     private readonly TextWriter _output;
@@ -42,6 +46,8 @@ internal sealed class WindowHost
     private readonly RaylibInput _input = new();
     private readonly WeaponIconBaker _weaponIcons = new();
     private readonly FrameTimeStats _frameTimes = new();
+    private readonly AntiAliasing _antiAliasing;
+    private readonly MsaaViewTarget? _msaa;
     private ViewLayout _layout;
     private RenderTexture2D _viewTarget;
     private bool _hasViewTarget;
@@ -62,6 +68,8 @@ internal sealed class WindowHost
         _output = output;
         _error = error;
         _getEnvironment = getEnvironment;
+        _antiAliasing = GlDriver.Resolve(host.AntiAliasing);
+        if (_antiAliasing == AntiAliasing.OffScreenMsaa) _msaa = new MsaaViewTarget(error);
     }
 
     public int Run(Func<Runtime, GameOptions, bool>? bootstrap)
@@ -117,6 +125,7 @@ internal sealed class WindowHost
             _input.Dispose();
             _weaponIcons.Dispose();
             _ui.Dispose();
+            _msaa?.Dispose();
             _scene.Dispose();
             audio?.Dispose();
             Raylib.CloseWindow();
@@ -145,7 +154,9 @@ internal sealed class WindowHost
 
     private void OpenWindow()
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        // 4x MSAA on the window only when asked for: on software GL it costs ~40 % of a frame.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (_antiAliasing == AntiAliasing.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (_settings.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
@@ -186,6 +197,12 @@ internal sealed class WindowHost
             SaveScreenshot(UserPaths.ScreenshotPath(
                 UserPaths.ScreenshotFolder(_getEnvironment, _game.SavePath, Directory.Exists), runtime.Time.UtcNowTicks, File.Exists));
         }
+        if (Bot is { Stuck: true } && !_stuckShotTaken)
+        {
+            _stuckShotTaken = true;
+            SaveScreenshot(UserPaths.ScreenshotPath(UserPaths.ScreenshotFolder(_getEnvironment, _game.SavePath, Directory.Exists),
+                runtime.Time.UtcNowTicks, File.Exists));
+        }
         // The asked-for capture is the run's result: failing to write it fails the run.
         if (stepped && _host.ScreenshotPath is { } path && runtime.Time.FrameCount == _host.Frames) _screenshotFailed = !SaveScreenshot(path);
         Raylib.EndDrawing();
@@ -193,16 +210,20 @@ internal sealed class WindowHost
 
     private void DrawDirect(Runtime runtime)
     {
-        _scene.Draw(runtime, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        DrawScene(runtime, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), destination: 0);
         _ui.Draw(runtime, _layout.Width, _layout.Height);
     }
 
     private void DrawLetterboxed(Runtime runtime)
     {
         var target = ViewTarget(_layout.PixelWidth, _layout.PixelHeight);
+        var smoothed = DrawSceneSmoothed(runtime, target.Texture.Width, target.Texture.Height, target.Id);
         Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(_viewColor);
-        _scene.Draw(runtime, target.Texture.Width, target.Texture.Height);
+        if (!smoothed)
+        {
+            Raylib.ClearBackground(_viewColor);
+            _scene.Draw(runtime, target.Texture.Width, target.Texture.Height);
+        }
         // The UI works in logical pixels; off screen nothing applies the high-DPI scale for it.
         var scaled = _layout.Scale != 1f;
         if (scaled)
@@ -217,6 +238,26 @@ internal sealed class WindowHost
         var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height); // render targets are stored upside down
         var destination = new Rectangle(_layout.X, _layout.Y, _layout.Width, _layout.Height);
         Raylib.DrawTexturePro(target.Texture, source, destination, Vector2.Zero, 0f, Color.White);
+    }
+
+    /// <summary>The 3D view into the currently bound window, through the off-screen multisampled buffer if there is one.</summary>
+    private void DrawScene(Runtime runtime, int width, int height, uint destination)
+    {
+        if (!DrawSceneSmoothed(runtime, width, height, destination)) _scene.Draw(runtime, width, height);
+    }
+
+    /// <summary>
+    /// Draws the 3D view multisampled off screen and resolves it into <paramref name="destination"/>, cleared to the
+    /// view's colour; false (nothing drawn) when there is no multisampled buffer.
+    /// </summary>
+    private bool DrawSceneSmoothed(Runtime runtime, int width, int height, uint destination)
+    {
+        if (_msaa is not { Available: true } msaa || !msaa.Begin(width, height, _viewColor)) return false;
+        _scene.ViewFramebuffer = msaa.FramebufferId;
+        _scene.Draw(runtime, width, height);
+        _scene.ViewFramebuffer = 0;
+        msaa.ResolveTo(destination);
+        return true;
     }
 
     private RenderTexture2D ViewTarget(int width, int height)

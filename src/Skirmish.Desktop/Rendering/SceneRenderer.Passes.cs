@@ -29,16 +29,20 @@ internal sealed unsafe partial class SceneRenderer
             unlit.Set(f.FogParams, fog);
         }
 
-        var lit = _lit!;
-        var u = _litUniforms;
-        lit.Set(u.LightDir, light.Direction);
-        lit.Set(u.LightColor, lightColor);
-        lit.Set(u.AmbientSky, env.AmbientSky.ToVector3());
-        lit.Set(u.AmbientGround, env.AmbientGround.ToVector3());
-        lit.Set(u.CameraPos, cameraPosition);
-        lit.Set(u.RimStrength, env.RimStrength);
-        lit.Set(u.FogColor, fogColor);
-        lit.Set(u.FogParams, fog);
+        _sceneRim = env.RimStrength;
+        for (var i = 0; i < _litVariants.Length; i++)
+        {
+            if (_litVariants[i] is not { } lit) continue;
+            var u = _litVariantUniforms[i];
+            lit.Set(u.LightDir, light.Direction);
+            lit.Set(u.LightColor, lightColor);
+            lit.Set(u.AmbientSky, env.AmbientSky.ToVector3());
+            lit.Set(u.AmbientGround, env.AmbientGround.ToVector3());
+            lit.Set(u.CameraPos, cameraPosition);
+            lit.Set(u.RimStrength, env.RimStrength);
+            lit.Set(u.FogColor, fogColor);
+            lit.Set(u.FogParams, fog);
+        }
 
         if (_outline is { } outline)
         {
@@ -95,12 +99,14 @@ internal sealed unsafe partial class SceneRenderer
 
     private void DrawSurfaceRun(GpuMesh mesh, EngineMaterial material, bool mirrored, Matrix4x4[] instances, int count)
     {
-        var program = material.Unlit && _unlit is not null ? _unlit : _lit!;
+        var ice = material.TryGetFloat(EngineMaterial.IceLevel, out var level) ? level : 0f;
+        var variant = (int)VariantFor(material, ice);
+        var program = material.Unlit && _unlit is not null ? _unlit : _litVariants[variant] ?? _lit!;
         if (mirrored != _lastMirrored)
         {
             _lastMirrored = mirrored;
             Rlgl.SetCullFace(mirrored ? 1 : 0);
-            _lit!.Set(_litUniforms.Mirrored, mirrored ? 1f : 0f);
+            SetMirrored(mirrored);
         }
         if (!ReferenceEquals(material, _lastMaterial))
         {
@@ -111,10 +117,10 @@ internal sealed unsafe partial class SceneRenderer
             }
             else
             {
-                var u = _litUniforms;
+                var u = ReferenceEquals(program, _litVariants[variant]) ? _litVariantUniforms[variant] : _litUniforms;
                 program.Set(u.Emission, material.Emission.ToVector3());
                 program.Set(u.Smoothness, material.Smoothness);
-                program.Set(u.IceLevel, material.TryGetFloat(EngineMaterial.IceLevel, out var ice) ? ice : 0f);
+                program.Set(u.IceLevel, ice);
             }
             if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
             else Rlgl.EnableBackfaceCulling();
@@ -127,7 +133,7 @@ internal sealed unsafe partial class SceneRenderer
     {
         _lastMirrored = false;
         Rlgl.SetCullFace(0);
-        _lit!.Set(_litUniforms.Mirrored, 0f);
+        SetMirrored(false);
     }
 
     private void DrawOutlineRun(GpuMesh mesh, float width, Matrix4x4[] instances, int count)

@@ -31,6 +31,8 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly Matrix4x4[] _single = new Matrix4x4[1];
     private Camera[] _cameraOrder = new Camera[4];
     private InstancedShader? _lit;
+    private readonly InstancedShader?[] _litVariants = new InstancedShader?[(int)LitVariant.All + 1];
+    private readonly LitUniforms[] _litVariantUniforms = new LitUniforms[(int)LitVariant.All + 1];
     private InstancedShader? _unlit;
     private InstancedShader? _outline;
     private InstancedShader? _sky;
@@ -70,7 +72,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _initialized = true;
         _unlit = InstancedShader.TryLoad(ShaderSources.LitVertex, ShaderSources.UnlitFragment)
                  ?? InstancedShader.TryLoad(ShaderSources.LitVertex, ShaderSources.FlatFragment);
-        _lit = InstancedShader.TryLoad(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        _lit = InstancedShader.TryLoad(ShaderSources.LitVertex, ShaderSources.LitFragment(LitVariant.All));
         if (_lit is null)
         {
             Console.Error.WriteLine("Skirmish: the lit shader did not compile (see the log above); drawing unlit.");
@@ -82,6 +84,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _sky = InstancedShader.TryLoad(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         if (_sky is null) Console.Error.WriteLine("Skirmish: the sky shader did not compile; the sky is a flat colour.");
         if (_lit is not null) _litUniforms = new LitUniforms(_lit);
+        LoadLitVariants();
         if (_unlit is not null) _unlitUniforms = new UnlitUniforms(_unlit);
         if (_outline is not null) _outlineUniforms = new OutlineUniforms(_outline);
         if (_sky is not null) _skyUniforms = new SkyUniforms(_sky);
@@ -91,6 +94,9 @@ internal sealed partial class SceneRenderer : IDisposable
         _particleSphere = EngineMesh.Sphere(0.5f, 8, 6);
         _particleQuad = EngineMesh.Quad();
     }
+
+    /// <summary>The GL framebuffer the view is being drawn into when it is not the window (0); target cameras return to it.</summary>
+    public uint ViewFramebuffer { get; set; }
 
     /// <summary>Draws every camera of <paramref name="runtime"/> into the current target of the given pixel size.</summary>
     public void Draw(Runtime runtime, int width, int height)
@@ -132,6 +138,11 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _targets.Dispose();
+        for (var i = 0; i < _litVariants.Length; i++)
+        {
+            if (!ReferenceEquals(_litVariants[i], _lit)) _litVariants[i]?.Dispose();
+            _litVariants[i] = null;
+        }
         if (!ReferenceEquals(_lit, _unlit)) _lit?.Dispose();
         _unlit?.Dispose();
         _outline?.Dispose();
@@ -196,7 +207,11 @@ internal sealed partial class SceneRenderer : IDisposable
             DrawView(world, camera, (float)vw / vh, vh);
             Rlgl.DisableScissorTest();
         }
-        if (target is not null) EndTextureMode();
+        if (target is not null)
+        {
+            EndTextureMode(); // binds the window again
+            if (ViewFramebuffer != 0) GlFramebuffers.BindFramebuffer(GlFramebuffers.Framebuffer, ViewFramebuffer);
+        }
     }
 
     private void DrawView(RenderWorld world, Camera camera, float aspect, int viewportHeight)

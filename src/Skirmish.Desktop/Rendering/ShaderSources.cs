@@ -50,8 +50,19 @@ internal static class ShaderSources
         }
         """;
 
-    public const string LitFragment = $$"""
-        #version 330
+    /// <summary>
+    /// The lit surface, compiled in variants by <see cref="LitVariant"/>: each #define switches one term on, and a
+    /// material gets the smallest variant whose missing terms would be zero for it anyway, so every variant draws the
+    /// same pixels as the full shader would for the materials it is given.
+    /// </summary>
+    public static string LitFragment(LitVariant variant) =>
+        "#version 330\n"
+        + (variant.HasFlag(LitVariant.Specular) ? "#define SPECULAR\n" : "")
+        + (variant.HasFlag(LitVariant.Rim) ? "#define RIM\n" : "")
+        + (variant.HasFlag(LitVariant.Ice) ? "#define ICE\n" : "")
+        + LitFragmentBody;
+
+    private const string LitFragmentBody = $$"""
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
@@ -75,20 +86,34 @@ internal static class ShaderSources
             // Our front faces wind clockwise, which OpenGL calls back-facing (front-facing once mirrored); the other
             // side can only be the far face of a double-sided surface, so light it from behind.
             if (gl_FrontFacing != (mirrored > 0.5)) n = -n;
-            vec3 v = toCamera / max(dist, 1e-4);
             vec3 l = -lightDir;
+        #ifdef ICE
             float ice = clamp(iceLevel, 0.0, 1.0);
             vec3 base = mix(fragColor.rgb, vec3(0.55, 0.85, 1.00), ice * 0.85);
+        #else
+            const float ice = 0.0;
+            vec3 base = fragColor.rgb;
+        #endif
             float ndl = dot(n, l);
             // Wrapped diffuse: a soft terminator and no pitch-black side, for a gentle toy-like look.
             float wrap = clamp(ndl * 0.6 + 0.4, 0.0, 1.0);
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            vec3 color = base * (ambient + lightColor * (wrap * wrap)) + emission;
+        #if defined(SPECULAR) || defined(RIM)
+            vec3 v = toCamera / max(dist, 1e-4);
+        #endif
+        #ifdef SPECULAR
             float gloss = clamp(smoothness + ice * 0.5, 0.0, 1.0);
             vec3 h = normalize(l + v);
-            float specular = pow(max(dot(n, h), 0.0), exp2(mix(2.0, 7.0, gloss))) * gloss * smoothstep(0.0, 0.2, ndl);
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * (rimStrength + ice * 0.6);
-            vec3 color = base * (ambient + lightColor * (wrap * wrap)) + lightColor * specular * 0.6
-                       + rim * mix(ambientSky, vec3(1.0), 0.5) + emission + vec3(0.05, 0.12, 0.18) * ice;
+            color += lightColor * (pow(max(dot(n, h), 0.0), exp2(mix(2.0, 7.0, gloss))) * gloss * smoothstep(0.0, 0.2, ndl) * 0.6);
+        #endif
+        #ifdef RIM
+            float facing = 1.0 - max(dot(n, v), 0.0);
+            color += (facing * facing * facing * (rimStrength + ice * 0.6)) * mix(ambientSky, vec3(1.0), 0.5);
+        #endif
+        #ifdef ICE
+            color += vec3(0.05, 0.12, 0.18) * ice;
+        #endif
             // Soft shoulder instead of a hard clip, so sunlit faces keep their hue.
             vec3 over = max(color - 0.8, 0.0);
             color = min(color, 0.8) + 0.2 * (1.0 - exp(-over * 5.0));

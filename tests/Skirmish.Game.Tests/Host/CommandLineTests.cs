@@ -1,4 +1,5 @@
 using Skirmish.Desktop.Host;
+using Skirmish.Desktop.Rendering;
 using Skirmish.Game.Debug.Autoplay;
 
 namespace Skirmish.Game.Tests.Host;
@@ -17,6 +18,9 @@ public sealed class CommandLineTests
         { "--size 800X600", new HostOptions { Width = 800, Height = 600 } },
         { "--fps 0", new HostOptions { Fps = 0 } },
         { "--fps 144", new HostOptions { Fps = 144 } },
+        { "--aa msaa", new HostOptions { AntiAliasing = AntiAliasing.Msaa } },
+        { "--aa off", new HostOptions { AntiAliasing = AntiAliasing.Off } },
+        { "--aa auto", new HostOptions { AntiAliasing = AntiAliasing.Auto } },
         { "--headless --frames 60", new HostOptions { Headless = true, Frames = 60 } },
         { "--frames 30 --screenshot out/shot.PNG", new HostOptions { Frames = 30, ScreenshotPath = "out/shot.PNG" } },
         { "--no-ads --autoplay --levels 3", new HostOptions { NoAds = true, Autoplay = true, Levels = 3 } },
@@ -57,13 +61,18 @@ public sealed class CommandLineTests
     [InlineData("--size 540x99999", "--size must be 64 to 8192 pixels on each side")]
     [InlineData("--fps -1", "--fps expects 0 (uncapped) to 1000")]
     [InlineData("--fps 5000", "--fps expects 0 (uncapped) to 1000")]
+    [InlineData("--aa fxaa", "--aa expects auto, msaa or off, got 'fxaa'")]
+    [InlineData("--aa", "--aa needs a value (MODE)")]
     [InlineData("--frames 0", "--frames expects a positive whole number, got '0'")]
     [InlineData("--frames 1.5", "--frames expects a positive whole number")]
     [InlineData("--levels 0", "--levels expects a positive whole number")]
     [InlineData("--levels 3", "--levels counts the bot's levels; it needs --autoplay")]
     [InlineData("--headless --levels 3", "--levels counts the bot's levels; it needs --autoplay")]
     [InlineData("--bot", "--bot needs a value")]
-    [InlineData("--bot journey", "--bot expects expert or novice, got 'journey'")]
+    [InlineData("--bot master", "--bot expects expert, novice or journey, got 'master'")]
+    [InlineData("--bot journey --away 3x", "--away expects a time such as 30s, 45m, 3h or 2d, got '3x'")]
+    [InlineData("--sessions 2", "--sessions, --away and --report belong to a bot's run; they need --autoplay or --bot")]
+    [InlineData("--bot journey --sessions 0", "--sessions expects 1 to 10000 sittings, got '0'")]
     [InlineData("--autoplay --bot novice", "--autoplay is --bot expert; give one of them")]
     [InlineData("--autoplay --skip-lost", "--skip-lost needs a bot (--autoplay or --bot) and --no-ads")]
     [InlineData("--no-ads --skip-lost", "--skip-lost needs a bot (--autoplay or --bot) and --no-ads")]
@@ -94,6 +103,7 @@ public sealed class CommandLineTests
     [InlineData("--seed N")]
     [InlineData("--size WxH")]
     [InlineData("--fps N")]
+    [InlineData("--aa MODE")]
     [InlineData("--headless")]
     [InlineData("--frames N")]
     [InlineData("--screenshot PATH")]

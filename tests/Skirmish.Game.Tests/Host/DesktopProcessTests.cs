@@ -169,6 +169,41 @@ public sealed class DesktopProcessTests : IDisposable
         }
     }
 
+    [SkippableTheory]
+    [InlineData("auto", 540, 960)]
+    [InlineData("auto", 800, 600)] // letterboxed: resolved into the view's texture, not the window
+    [InlineData("msaa", 540, 960)]
+    [InlineData("off", 540, 960)]
+    public void Window_EachEdgeSmoothing_DrawsTheSceneTheRightWayUp(string mode, int width, int height)
+    {
+        Skip.IfNot(HasDisplay, NoDisplayReason);
+        var path = Path.Combine(_folder, $"aa-{mode}.png");
+
+        var (code, _, error) = Launch($"--frames 20 --aa {mode} --size {width}x{height} --screenshot {path}");
+
+        Assert.True(code == 0, error);
+        Assert.DoesNotContain("no off-screen multisampling", error);
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            // The 9:16 view centred in the window; level 1 has a pale blue sky above green ground.
+            var scale = image.Width / (float)width;
+            var viewHeight = Math.Min(height, width * 16f / 9f);
+            var viewWidth = viewHeight * 9f / 16f;
+            var left = (width - viewWidth) / 2f;
+            var top = (height - viewHeight) / 2f;
+            (int R, int G, int B) At(float x, float y) => Pixel(image, (int)((left + x * viewWidth) * scale), (int)((top + y * viewHeight) * scale));
+            var sky = At(0.05f, 0.18f);
+            var ground = At(0.05f, 0.62f);
+            Assert.True(sky.B > sky.R + 30 && sky.B >= sky.G, $"no sky at the top of the view: {sky}");
+            Assert.True(ground.G > ground.R + 40 && ground.G > ground.B + 40, $"no ground below it: {ground}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     [SkippableFact]
     public void Window_FirstLevel_ShowsItsStartPanelOverTheThemedScene()
     {

@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Skirmish.Game.Tests.Core;
 
 namespace Skirmish.Game.Tests.Host;
 
 /// <summary>The window's frame rate as the command line sets it, measured on the real window (the game's own pacing is authored at 60).</summary>
-[Collection(MeasuredPaceCollection.Name)]
+[Collection(RunsAloneCollection.Name)]
 public sealed partial class FramePacingProcessTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("skirmish-pacing-").FullName;

@@ -1,11 +1,12 @@
 using System.Text.RegularExpressions;
 using Skirmish.Desktop.Host;
 using Skirmish.Game.Scenes;
+using Skirmish.Game.Tests.Core;
 
 namespace Skirmish.Game.Tests.Replay;
 
 /// <summary>Runtimes one after another in one process: the same seed plays the same game, and a recording replays to its own hashes.</summary>
-[Collection("Runtime")]
+[Collection(RunsAloneCollection.Name)]
 public sealed partial class SameSeedTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("skirmish-seed-").FullName;

@@ -8,8 +8,10 @@ using Skirmish.Engine.Physics;
 using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Core;
+using Skirmish.Game.Crafting;
+using Skirmish.Game.Economy;
+using Skirmish.Game.Enemies;
 using Skirmish.Game.Flow;
-using Skirmish.Game.Services.Views;
 using Skirmish.Game.Weapons;
 using PlayerCharacter = Skirmish.Game.Player.Player;
 
@@ -17,12 +19,14 @@ namespace Skirmish.Game.Debug.Autoplay;
 
 /// <summary>
 /// Plays the game through the pointer alone, as a player would: taps play, holds on the game screen and drags the
-/// view so the crosshair sits on the nearest live enemy or enemy lob, releases to fire release-to-fire weapons,
-/// taps next on the victory panel and restart on the defeat panel, and closes full-screen ads. It reads the
-/// game's state to decide, but acts only through the input it feeds the runtime, at the start of each frame.
-/// Reports one line per finished level and, once the level limit is reached, a summary, then quits the game.
+/// view so the crosshair sits on the most threatening live enemy or enemy lob, releases to fire release-to-fire
+/// weapons, answers every panel (the welcome-back card, the bonus offer, the end panels, the new-weapon card) and
+/// closes full-screen ads; the journey bot also shops, crafts and switches weapons (see the other parts of this
+/// class). It reads the game's state to decide, but acts only through the input it feeds the runtime, at the start
+/// of each frame. Reports one line per finished level and, once the level limit is reached, a summary, then quits
+/// the game. A bot that gets nowhere stops the run with a "stuck:" line (see <see cref="StuckDetector"/>).
 /// </summary>
-public sealed class AutoplayBot : IInputSource, IDisposable
+public sealed partial class AutoplayBot : IInputSource, IDisposable
 {
     /// <summary>How close (degrees) the crosshair must be before a release-to-fire weapon is let go.</summary>
     private const float ReleaseTolerance = 1.2f;
@@ -46,7 +50,7 @@ public sealed class AutoplayBot : IInputSource, IDisposable
     private readonly NoviceHand? _hand;
     private readonly Action _onShot;
     private Weapon? _watchedWeapon;
-    private readonly List<AutoplayLevelResult> _results = new();
+    private readonly GameRandom _choices;
     private readonly Stopwatch _wall = new();
     private readonly TextWriter? _output;
     private readonly int? _levelLimit;
@@ -68,13 +72,22 @@ public sealed class AutoplayBot : IInputSource, IDisposable
     private double _simulatedAtStart;
     private double _wallAtStart;
 
-    private AutoplayBot(Runtime runtime, IInputSource? inner, int? levelLimit, TextWriter? output, AutoplaySkill skill)
+    private AutoplayBot(Runtime runtime, IInputSource? inner, int? levelLimit, TextWriter? output, AutoplaySkill skill, JourneyReport? report)
     {
         _runtime = runtime;
         Skill = skill;
+        Report = report ?? new JourneyReport();
+        Report.Sittings++;
+        // The journey's own choices (which offers to take, when to pause) come from a stream of their own too.
+        _choices = new GameRandom(unchecked(runtime.Random.Seed * 31 + Report.Sittings));
+        _currencyChanged = Currency.OnChanged.Subscribe(OnCoinsChanged);
+        _lastCoins = Currency.GetValue();
+        _killed = EnemyDestruction.OnDestroyed.Subscribe(OnKilled);
+        _created = CraftController.OnWeaponCreated.Subscribe(OnWeaponCreated);
         _targets = new AutoplayTargets { Sticky = skill == AutoplaySkill.Novice };
         // Its own stream from the game's seed: a seed replays the same hand without changing what the game draws.
         _hand = skill == AutoplaySkill.Novice ? new NoviceHand(new GameRandom(runtime.Random.Seed)) : null;
+        _targets.ByThreat = skill != AutoplaySkill.Novice;
         _onShot = OnShot;
         _inner = inner is NullInputSource ? null : inner;
         _levelLimit = levelLimit;
@@ -86,7 +99,23 @@ public sealed class AutoplayBot : IInputSource, IDisposable
     /// Seconds of game clock after which a level that has not ended is reported as timed out and the run stops: the
     /// bot is stuck (an enemy it cannot reach, say).
     /// </summary>
-    public double LevelTimeLimit { get; set; } = 600.0;
+    public double LevelTimeLimit
+    {
+        get => Stuck.LevelLimit;
+        set => Stuck.LevelLimit = value;
+    }
+
+    /// <summary>Watches for a run that gets nowhere; its report, once set, is the run's "stuck:" line.</summary>
+    public StuckDetector Stuck { get; } = new();
+
+    /// <summary>What the run did, added up over every sitting that shares it.</summary>
+    public JourneyReport Report { get; }
+
+    /// <summary>Where the "stuck:" line goes (standard error in the host).</summary>
+    public TextWriter? Errors { get; set; }
+
+    /// <summary>Print the summary and report and quit once the level limit is reached (off for a sitting that is not the last).</summary>
+    public bool PrintSummary { get; set; } = true;
 
     public AutoplaySkill Skill { get; }
 
@@ -100,7 +129,7 @@ public sealed class AutoplayBot : IInputSource, IDisposable
     public NoviceHand? Hand => _hand;
 
     /// <summary>Finished levels in order.</summary>
-    public IReadOnlyList<AutoplayLevelResult> Results => _results;
+    public IReadOnlyList<AutoplayLevelResult> Results => Report.Levels;
 
     /// <summary>The level limit was reached (or the bot got stuck) and the game was asked to quit.</summary>
     public bool Finished { get; private set; }
@@ -113,9 +142,9 @@ public sealed class AutoplayBot : IInputSource, IDisposable
     /// and keys. With <paramref name="levelLimit"/>, the bot quits the game after that many levels.
     /// </summary>
     public static AutoplayBot Install(Runtime runtime, int? levelLimit = null, TextWriter? output = null,
-        AutoplaySkill skill = AutoplaySkill.Expert)
+        AutoplaySkill skill = AutoplaySkill.Expert, JourneyReport? report = null)
     {
-        var bot = new AutoplayBot(runtime, runtime.InputSource, levelLimit, output, skill);
+        var bot = new AutoplayBot(runtime, runtime.InputSource, levelLimit, output, skill, report);
         runtime.InputSource = bot;
         return bot;
     }
@@ -124,6 +153,9 @@ public sealed class AutoplayBot : IInputSource, IDisposable
     {
         Watch(null);
         _targets.Dispose();
+        _currencyChanged.Dispose();
+        _killed.Dispose();
+        _created.Dispose();
     }
 
     public void Poll(InputState state, float time)
@@ -165,48 +197,30 @@ public sealed class AutoplayBot : IInputSource, IDisposable
             _held = false;
             return;
         }
+        if (Finished)
+        {
+            _held = false;
+            return;
+        }
+        var controller = GameController.Instance;
+        if (controller is not null && !controller.Exists()) controller = null;
+        FindPanels(controller);
+        var screen = ReadScreen(controller);
+        _screen = screen;
+        var playing = ReferenceEquals(screen, AutoplayScreens.Level);
+        if (Stuck.Observe(screen, Signature(), playing, _runtime.Time.RealTimeSinceStartup, PlayerLevel))
+        {
+            GiveUp();
+            return;
+        }
         if (_cooldown > 0f)
         {
             _cooldown -= frameTime;
             _held = false;
             return;
         }
-        if (Finished)
-        {
-            _held = false;
-            return;
-        }
-        if (TryCloseAd()) return;
-        var controller = GameController.Instance;
-        if (controller is null || !controller.Exists())
-        {
-            _held = false;
-            return;
-        }
-        if (!controller.Started)
-        {
-            // A bonus offer is declined, so the run follows the ordinary progression.
-            if (controller._bonusLevelPanel?.GameObject is { ActiveInHierarchy: true } offer) TapButton(offer, "NoThanks");
-            else TapButton(controller._startPanel, "Play");
-            return;
-        }
-        if (controller.GameOverWithDelay)
-        {
-            if (controller._victoryPanel is { ActiveInHierarchy: true } victory)
-            {
-                // A completed blueprint announces its weapon over the panel: close that, then go on.
-                if (!TapButton(victory, "AvailableClose")) TapButton(victory, "Next");
-            }
-            else if (controller._defeatPanel is { ActiveInHierarchy: true }) TapButton(controller._defeatPanel, SkipLostLevels ? "Skip" : "Restart");
-            else _held = false;
-            return;
-        }
-        if (controller.GameOver)
-        {
-            _held = false;
-            return;
-        }
-        Fight(state, frameTime);
+        if (!playing) _releasing = false;
+        Answer(screen, controller, state, frameTime);
     }
 
     private void Fight(InputState state, float frameTime)
@@ -232,7 +246,7 @@ public sealed class AutoplayBot : IInputSource, IDisposable
         var rayLayer = player.WeaponController?.Attack?.RayLayer ?? LayerMask.DefaultRaycastLayers;
         var realized = AutoplayAim.RealizedPair(rig.Transform.LocalEulerAngles);
         var weapon = player.WeaponController?.Switch?.CurrentWeapon;
-        if (_hand is not null) Watch(weapon);
+        Watch(weapon);
         var muzzle = weapon is not null ? weapon.ShotPoint.Position : cameraNode.Position;
         var view = new AutoplayView(cameraNode.Position, muzzle, cameraNode.Rotation, realized, rig.MinRotation, rig.MaxRotation, HalfView(camera));
         if (!_targets.TryFind(player.Transform.Position, view, _runtime.Physics, rayLayer, out var aimPoint)) return;
@@ -282,7 +296,11 @@ public sealed class AutoplayBot : IInputSource, IDisposable
         weapon?._onShot.Add(_onShot);
     }
 
-    private void OnShot() => _hand?.OnShot();
+    private void OnShot()
+    {
+        _hand?.OnShot();
+        if (_watchedWeapon is { } weapon) Report.Count(Report.WeaponsFired, weapon.Data.Id, 1);
+    }
 
     /// <summary>A release-to-fire weapon is let go once it is in its shooting state, its interval is over and the crosshair is on the target.</summary>
     private static bool ReadyToRelease(Weapon weapon, Vector2 error, Vector2 realized, Vector2 aimed) =>
@@ -300,16 +318,6 @@ public sealed class AutoplayBot : IInputSource, IDisposable
             _rig = player?.GetComponentInChildren<CameraRotation>();
         }
         return _rig;
-    }
-
-    private bool TryCloseAd()
-    {
-        var view = _runtime.Scenes.FindComponent<AdOverlayView>();
-        if (view?._closeButton is not { ActiveInHierarchy: true } close) return false;
-        var rect = close.GetComponent<UiRect>();
-        if (rect is null) return false;
-        Tap(rect.ScreenRect.Center);
-        return true;
     }
 
     /// <summary>Taps the named button under <paramref name="panel"/> when it can be pressed; false when it could not.</summary>
@@ -354,45 +362,4 @@ public sealed class AutoplayBot : IInputSource, IDisposable
         return null;
     }
 
-    // Level results --------------------------------------------------------------------------------------------------
-
-    private void Track()
-    {
-        var controller = GameController.Instance;
-        if (controller != _trackedController)
-        {
-            _trackedController = controller;
-            _levelRunning = false;
-        }
-        if (controller is null || !controller.Exists()) return;
-        var now = _runtime.Time.RealTimeSinceStartup;
-        if (!_levelRunning && controller.Started && !controller.GameOver)
-        {
-            _levelRunning = true;
-            _levelAtStart = LevelsProgress.Level;
-            _typeAtStart = LevelsProgress.LevelType;
-            _simulatedAtStart = now;
-            _wallAtStart = _wall.Elapsed.TotalMilliseconds;
-            return;
-        }
-        if (!_levelRunning) return;
-        var timedOut = now - _simulatedAtStart > LevelTimeLimit;
-        if (!controller.GameOver && !timedOut) return;
-        _levelRunning = false;
-        var victory = !timedOut && controller.Won;
-        var result = new AutoplayLevelResult(_levelAtStart == int.MaxValue ? _levelAtStart : _levelAtStart + 1, _typeAtStart, victory, now - _simulatedAtStart,
-            _wall.Elapsed.TotalMilliseconds - _wallAtStart, timedOut);
-        _results.Add(result);
-        _output?.WriteLine(result.Format());
-        LevelFinished?.Invoke(result);
-        if (timedOut || (_levelLimit is { } limit && _results.Count >= limit)) Finish();
-    }
-
-    private void Finish()
-    {
-        Finished = true;
-        _held = false;
-        _output?.WriteLine(AutoplayLevelResult.Summary(_results));
-        _runtime.Quit();
-    }
 }

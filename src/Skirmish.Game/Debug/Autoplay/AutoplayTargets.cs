@@ -34,6 +34,7 @@ public sealed class AutoplayTargets : IDisposable
     private Boss? _boss;
     private StageController? _bossSearchedFor;
     private Candidate _kept;
+    private Candidate _held;
     private Vector3 _keptOffset;
     private int _framesSinceSearch;
     private int _framesSinceKeepCheck;
@@ -44,6 +45,19 @@ public sealed class AutoplayTargets : IDisposable
     /// when it is gone, as a newcomer fixes on one enemy.
     /// </summary>
     public bool Sticky { get; init; }
+
+    /// <summary>
+    /// Targets are taken by threat: the closest attackers first, a lob only once it comes within
+    /// <see cref="LobThreatRadius"/> of the player, and the target held is kept unless another is clearly closer, so the
+    /// view does not flick to lobs and far enemies while the near ones close in.
+    /// </summary>
+    public bool ByThreat { get; set; }
+
+    /// <summary>Metres from the player inside which a lob is worth shooting down.</summary>
+    public const float LobThreatRadius = 7f;
+
+    /// <summary>Metres by which another target must be closer before the one held is given up.</summary>
+    public const float KeepMargin = 2f;
 
     /// <summary>The enemy or lob the last answer aimed at (null when there was none).</summary>
     public object? Current => _current;
@@ -73,10 +87,11 @@ public sealed class AutoplayTargets : IDisposable
         if (Sticky ? TryStick(view, out aimPoint) : ++_framesSinceSearch < SearchInterval && TryKeep(view, physics, rayLayer, out aimPoint))
             return true;
         _framesSinceSearch = 0;
+        var held = _kept;
         _kept = default;
         _current = null;
         aimPoint = default;
-        Collect(from);
+        Collect(from, held);
         if (_candidates.Count == 0) return false;
         _candidates.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         var fallback = _candidates[0];
@@ -153,8 +168,9 @@ public sealed class AutoplayTargets : IDisposable
         enemy.Exists() && enemy.GameObject.ActiveInHierarchy && enemy.Health is { IsDestroyed: false }
         && enemy.Destruction is not { IsDestroyed: true };
 
-    private void Collect(Vector3 from)
+    private void Collect(Vector3 from, in Candidate held)
     {
+        _held = held;
         _candidates.Clear();
         for (var i = _projectiles.Count - 1; i >= 0; i--)
         {
@@ -164,7 +180,9 @@ public sealed class AutoplayTargets : IDisposable
                 _projectiles.RemoveAt(i);
                 continue;
             }
-            Add(null, projectile, projectile.Transform.Position, from);
+            var position = projectile.Transform.Position;
+            if (ByThreat && Vector3.DistanceSquared(position, from) > LobThreatRadius * LobThreatRadius) continue;
+            Add(null, projectile, position, from);
         }
         if (StageController.Instance is not { CurrentStage: { } stage } stages) return;
         var enemies = stage.Enemies;
@@ -177,8 +195,14 @@ public sealed class AutoplayTargets : IDisposable
             Add(boss, null, AimPoint(boss), from);
     }
 
-    private void Add(Enemy? enemy, ProjectileEnemy? projectile, Vector3 point, Vector3 from) =>
-        _candidates.Add(new Candidate(enemy, projectile, point, Vector3.DistanceSquared(point, from)));
+    private void Add(Enemy? enemy, ProjectileEnemy? projectile, Vector3 point, Vector3 from)
+    {
+        var distance = Vector3.Distance(point, from);
+        // The target held counts as nearer by the margin: another must be clearly closer to take its place.
+        if (ByThreat && ((enemy is not null && enemy == _held.Enemy) || (projectile is not null && projectile == _held.Projectile)))
+            distance -= KeepMargin;
+        _candidates.Add(new Candidate(enemy, projectile, point, distance));
+    }
 
     /// <summary>A point on the target that both the view and the shots reach (a shot leaves the muzzle, below and beside the eye).</summary>
     private static bool TryVisiblePoint(in Candidate candidate, in AutoplayView view, PhysicsWorld physics, LayerMask rayLayer, out Vector3 point)

@@ -1,0 +1,16 @@
+namespace Skirmish.Desktop.Rendering;
+
+/// <summary>How the 3D view's edges are smoothed. The UI anti-aliases its own shapes and text either way.</summary>
+public enum AntiAliasing
+{
+    /// <summary>What <see cref="GlDriver.Resolve"/> picks.</summary>
+    Auto,
+
+    /// <summary>4x multisampling of the window.</summary>
+    Msaa,
+
+    /// <summary>The 3D view drawn into a 4x multisampled off-screen buffer and resolved into the window.</summary>
+    OffScreenMsaa,
+
+    Off,
+}

@@ -1,0 +1,315 @@
+using System.Numerics;
+using Skirmish.Engine.Input;
+using Skirmish.Engine.Objects;
+using Skirmish.Engine.UI;
+using Skirmish.Game.Weapons.Content;
+using Skirmish.Game.Crafting;
+using Skirmish.Game.Economy;
+using Skirmish.Game.Enemies;
+using Skirmish.Game.Flow;
+using Skirmish.Game.Weapons;
+using PlayerCharacter = Skirmish.Game.Player.Player;
+
+namespace Skirmish.Game.Debug.Autoplay;
+
+/// <summary>
+/// The journey: what a steady player does around the levels. On the start panel it buys an upgrade with what it can
+/// spare and goes to the workshop whenever there is something to make there; in the workshop it creates (for coins, or
+/// for an ad when short), builds by tapping, and equips the weapon into an empty slot or over the weakest one; in play
+/// it switches to the weapon that suits the target and pauses now and then; it takes rewarded offers when an ad is
+/// offered. Its chances come from a seeded stream of its own, so a seed replays the same choices.
+/// </summary>
+public sealed partial class AutoplayBot
+{
+    /// <summary>Share of victory panels on which the reward is multiplied for an ad.</summary>
+    private const float MultiplyChance = 0.5f;
+
+    /// <summary>Share of lost levels skipped for an ad rather than played again.</summary>
+    private const float SkipChance = 0.5f;
+
+    /// <summary>Share of levels in which the player pauses once.</summary>
+    private const float PauseChance = 0.1f;
+
+    /// <summary>Game seconds between two looks at which weapon suits the target.</summary>
+    private const float SwitchInterval = 1f;
+
+    /// <summary>Enemies within this many metres of the target make a group, for an area weapon.</summary>
+    private const float GroupRadius = 3.5f;
+
+    /// <summary>A target farther than this many metres is for a ray.</summary>
+    private const float FarDistance = 18f;
+
+    private GameController? _levelOf;
+    private float _pauseAt = -1f;
+    private float _levelClock;
+    private float _nextSwitchLook;
+
+    /// <summary>A rewarded ad is on offer (with ads switched off nothing is offered: a steady player does not get them free).</summary>
+    private static bool AdOffered => !RewardedAds.Bypassed && RewardedAds.IsReady;
+
+    // Start panel and upgrades ---------------------------------------------------------------------------------------
+
+    private bool TryShop(GameController controller)
+    {
+        if (controller._craftButton is { ActiveInHierarchy: true } && HasCraftWork(out _) && TapButton(controller._startPanel, "CraftButton"))
+        {
+            Report.Count(Report.PanelsAnswered, AutoplayScreens.StartPanel, 1);
+            return true;
+        }
+        if (AffordableUpgrade() is not null && TapButton(controller._startPanel, "UpgradesButton"))
+        {
+            Report.Count(Report.PanelsAnswered, AutoplayScreens.StartPanel, 1);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Coins kept for the cheapest weapon not made yet: upgrades get only what is left over.</summary>
+    private static int Reserve()
+    {
+        var reserve = int.MaxValue;
+        if (WeaponList.Instance is not { } list) return 0;
+        foreach (var weapon in list.Weapons)
+            if (!weapon.WeaponCreated) reserve = Math.Min(reserve, weapon.Price);
+        return reserve == int.MaxValue ? 0 : reserve;
+    }
+
+    private Upgrade? AffordableUpgrade()
+    {
+        if (_upgrades is null) return null;
+        var spare = (long)Currency.GetValue() - Reserve();
+        Upgrade? cheapest = null;
+        foreach (var upgrade in _upgrades._offered)
+        {
+            if (upgrade is null || upgrade.MaxLevel || upgrade.GetPrice() is not { } price || price > spare) continue;
+            if (cheapest is null || price < cheapest.GetPrice()) cheapest = upgrade;
+        }
+        return cheapest;
+    }
+
+    private bool TryBuyUpgrade()
+    {
+        if (AffordableUpgrade() is not { } upgrade) return false;
+        var level = upgrade.GetLevel();
+        if (!TapButton(upgrade.GameObject, "Buy")) return false;
+        _boughtCheck = (upgrade, level);
+        Report.Count(Report.PanelsAnswered, AutoplayScreens.Upgrades, 1);
+        return true;
+    }
+
+    private (Upgrade Upgrade, int Level)? _boughtCheck;
+
+    /// <summary>Counts a purchase once the level has gone up (the tap lands a frame later).</summary>
+    private void CheckPurchase()
+    {
+        if (_boughtCheck is not { } check || !check.Upgrade.Exists()) return;
+        if (check.Upgrade.GetLevel() <= check.Level) return;
+        _boughtCheck = null;
+        Report.Count(Report.UpgradesBought, check.Upgrade.Key, 1);
+    }
+
+    // Workshop -------------------------------------------------------------------------------------------------------
+
+    /// <summary>The first catalogue weapon there is something to do with, and whether there is one.</summary>
+    private static bool HasCraftWork(out int index)
+    {
+        index = -1;
+        if (WeaponList.Instance is not { } list) return false;
+        var weakest = WeakestEquipped(list, out var emptySlot);
+        for (var i = 0; i < list.Weapons.Count; i++)
+        {
+            var weapon = list.Weapons[i];
+            var building = weapon.WeaponCreated && !weapon.WeaponCompleted;
+            var makeable = weapon.Scheme.Completed && !weapon.WeaponCreated && (Currency.CanAfford(weapon.Price) || AdOffered);
+            var worthEquipping = weapon.WeaponCompleted && !weapon.WeaponSelected && (emptySlot >= 0 || weapon.Price > weakest.Price);
+            if (!building && !makeable && !worthEquipping) continue;
+            index = i;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The equipped weapon worth least (by price) and the first slot with nothing in it (−1 when all are full).</summary>
+    private static (int Slot, int Price) WeakestEquipped(WeaponList list, out int emptySlot)
+    {
+        emptySlot = -1;
+        var weakest = (Slot: 0, Price: int.MaxValue);
+        for (var slot = 0; slot < WeaponsHud.SlotCount; slot++)
+        {
+            var weapon = list.GetSelectedWeapon(slot);
+            if (weapon is null)
+            {
+                if (emptySlot < 0) emptySlot = slot;
+                continue;
+            }
+            if (weapon.Price < weakest.Price) weakest = (slot, weapon.Price);
+        }
+        return weakest;
+    }
+
+    /// <summary>One step of the workshop; false when there is nothing left to do there (the bot then goes back).</summary>
+    private bool Craft()
+    {
+        if (CraftController.Instance is not { Initialized: true, CurrentWeaponCreation: { } creation } craft) return false;
+        if (craft.CompletionPending) return Wait();
+        if (!HasCraftWork(out var target)) return false;
+        var shown = IndexOf(craft, creation);
+        if (shown != target) return TapAnywhere(target > shown ? "NextWeapon" : "PreviousWeapon");
+        var data = creation.Data;
+        if (data.WeaponCreated && !data.WeaponCompleted)
+            return creation.Progress < 1f ? TapNode("TapArea") : Wait();
+        if (TapAnywhere("CreateButton") || (AdOffered && TapAnywhere("CreateForAdButton")))
+        {
+            Report.Count(Report.PanelsAnswered, AutoplayScreens.Craft, 1);
+            return true;
+        }
+        if (data.WeaponCompleted && !data.WeaponSelected && WeaponList.Instance is { } list)
+        {
+            var weakest = WeakestEquipped(list, out var empty);
+            var slot = empty >= 0 ? empty : weakest.Slot;
+            var tapped = craft.SlotIndex != slot ? TapNode("CraftSlot" + slot) : TapAnywhere("SelectButton");
+            if (tapped) Report.Count(Report.PanelsAnswered, AutoplayScreens.Craft, 1);
+            return tapped;
+        }
+        return false;
+    }
+
+    /// <summary>Taps the middle of the named open control that is not a button (the workshop's tap area, a slot's toggle).</summary>
+    private bool TapNode(string name)
+    {
+        _held = false;
+        var scenes = _runtime.Scenes.LoadedScenes;
+        for (var s = scenes.Count - 1; s >= 0; s--)
+        {
+            var roots = scenes[s].RootObjects;
+            for (var r = 0; r < roots.Count; r++)
+            {
+                if (!roots[r].ActiveInHierarchy || FindActive(roots[r].Transform, name) is not { } area) continue;
+                if (area.GetComponent<UiRect>() is not { Layout.IsValid: true } rect) continue;
+                Tap(rect.ScreenRect.Center);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static GameObject? FindActive(Transform node, string name)
+    {
+        if (!node.GameObject.ActiveSelf) return null;
+        if (node.GameObject.Name == name) return node.GameObject;
+        foreach (var child in node.Children)
+            if (FindActive(child, name) is { } found)
+                return found;
+        return null;
+    }
+
+    /// <summary>Nothing to tap this frame, but the workshop is busy (a weapon completing): stay.</summary>
+    private bool Wait()
+    {
+        _held = false;
+        return true;
+    }
+
+    private static int IndexOf(CraftController craft, WeaponCreation creation)
+    {
+        var creations = craft.WeaponCreations;
+        for (var i = 0; i < creations.Count; i++)
+            if (creations[i] == creation)
+                return i;
+        return -1;
+    }
+
+    // In play --------------------------------------------------------------------------------------------------------
+
+    /// <summary>The journey's moves during a level besides aiming: a pause now and then, a weapon suited to the target.</summary>
+    private bool Manage(InputState state)
+    {
+        CheckPurchase();
+        var controller = GameController.Instance!;
+        if (controller != _levelOf)
+        {
+            _levelOf = controller;
+            _levelClock = 0f;
+            _nextSwitchLook = 0f;
+            _pauseAt = _choices.Value < PauseChance ? 5f + _choices.Value * 20f : -1f;
+        }
+        _levelClock = (float)(_runtime.Time.RealTimeSinceStartup - _simulatedAtStart);
+        if (_pauseAt >= 0f && _levelClock >= _pauseAt && TapButton(controller._gamePanel, "Pause"))
+        {
+            _pauseAt = -1f;
+            Report.Count(Report.PanelsAnswered, AutoplayScreens.Level, 1);
+            return true;
+        }
+        if (_levelClock < _nextSwitchLook) return false;
+        _nextSwitchLook = _levelClock + SwitchInterval;
+        if (PlayerCharacter.Instance?.WeaponController?.Switch is not { Transition: false, CurrentWeapon: { } current } weapons) return false;
+        if (weapons.Weapons.Count < 2 || _targets.Current is null) return false;
+        var best = BestWeapon(weapons, current);
+        if (best == current || best.Data.SlotIndex < 0) return false;
+        return TapButton(controller._gamePanel, WeaponsHud.SlotPrefix + best.Data.SlotIndex);
+    }
+
+    /// <summary>
+    /// The mounted weapon that suits the current target: one that hits an area for a group, a ray for a far target,
+    /// otherwise the strongest (by price); the current one is kept on a tie.
+    /// </summary>
+    private Weapon BestWeapon(WeaponSwitch weapons, Weapon current)
+    {
+        var target = _targets.Current switch
+        {
+            Enemy enemy => AutoplayTargets.AimPoint(enemy),
+            ProjectileEnemy lob => lob.Transform.Position,
+            _ => Vector3.Zero,
+        };
+        var eye = PlayerCharacter.Instance!.Transform.Position;
+        var group = CountNear(target) >= 3;
+        var far = Vector3.Distance(eye, target) > FarDistance;
+        var best = current;
+        var bestScore = Score(current, group, far);
+        foreach (var weapon in weapons.Weapons)
+        {
+            var score = Score(weapon, group, far);
+            if (score <= bestScore) continue;
+            best = weapon;
+            bestScore = score;
+        }
+        return best;
+    }
+
+    private static float Score(Weapon weapon, bool group, bool far)
+    {
+        var kind = KindOf(weapon);
+        var score = weapon.Data.Price / 1000f;
+        if (group && kind is Kind.Area) score += 2f;
+        if (far && kind is Kind.Ray) score += 2f;
+        if (far && kind is Kind.Melee) score -= 2f;
+        return score;
+    }
+
+    private enum Kind
+    {
+        Single,
+        Area,
+        Ray,
+        Melee,
+    }
+
+    private static Kind KindOf(Weapon weapon) => weapon switch
+    {
+        WeaponRay or WeaponLaser => Kind.Ray,
+        WeaponBoxingGlove => Kind.Melee,
+        _ when weapon.Data.NumberOfProjectiles > 1 || weapon.Data.Projectile?.GetComponent<ProjectileRocket>() is not null => Kind.Area,
+        _ => Kind.Single,
+    };
+
+    private static int CountNear(Vector3 point)
+    {
+        if (Level.StageController.Instance is not { CurrentStage: { } stage }) return 0;
+        var count = 0;
+        var enemies = stage.Enemies;
+        for (var i = 0; i < enemies.Count; i++)
+            if (AutoplayTargets.IsLive(enemies[i]) && Vector3.DistanceSquared(enemies[i].Transform.Position, point) < GroupRadius * GroupRadius)
+                count++;
+        return count;
+    }
+}
