@@ -7,7 +7,7 @@ namespace Skirmish.Desktop;
 public static class Program
 {
     /// <summary>The game's entry: registers its scenes and opens the first. While it is null the host opens its showcase scene.</summary>
-    internal static Func<Runtime, GameOptions, bool>? GameBootstrap => Game.Content.Scenes.GameSetup.Bootstrap;
+    internal static Func<Runtime, GameOptions, bool>? GameBootstrap => Game.Scenes.GameSetup.Bootstrap;
 
     public static int Main(string[] args) => HostApp.Run(args, GameBootstrap, Console.Out, Console.Error);
 }

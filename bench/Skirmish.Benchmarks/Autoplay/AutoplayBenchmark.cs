@@ -1,9 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using Skirmish.Engine;
 using Skirmish.Engine.Hosting;
-using Skirmish.Game.Content.Scenes;
 using Skirmish.Game.Debug.Autoplay;
 using Skirmish.Game.Flow;
+using Skirmish.Game.Scenes;
 
 namespace Skirmish.Benchmarks.Autoplay;
 

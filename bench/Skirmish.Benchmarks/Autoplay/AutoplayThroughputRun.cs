@@ -4,8 +4,8 @@ using Skirmish.Engine;
 using Skirmish.Engine.Hosting;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
-using Skirmish.Game.Content.Scenes;
 using Skirmish.Game.Debug.Autoplay;
+using Skirmish.Game.Scenes;
 
 namespace Skirmish.Benchmarks.Autoplay;
 

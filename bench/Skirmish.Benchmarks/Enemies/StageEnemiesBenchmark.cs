@@ -4,9 +4,9 @@ using Skirmish.Engine;
 using Skirmish.Engine.Hosting;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
-using Skirmish.Game.Content.Enemies;
 using Skirmish.Game.Core;
 using Skirmish.Game.Enemies;
+using Skirmish.Game.Enemies.Content;
 using Skirmish.Game.Flow;
 using PlayerCharacter = Skirmish.Game.Player.Player;
 

@@ -2,11 +2,11 @@ using BenchmarkDotNet.Attributes;
 using Skirmish.Engine;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Storage;
-using Skirmish.Game.Content;
-using Skirmish.Game.Content.Levels;
 using Skirmish.Game.Core;
 using Skirmish.Game.Flow;
+using Skirmish.Game.Flow.Content;
 using Skirmish.Game.Level;
+using Skirmish.Game.Level.Content;
 
 namespace Skirmish.Benchmarks.Level;
 

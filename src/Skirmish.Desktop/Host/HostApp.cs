@@ -4,7 +4,7 @@ using Skirmish.Engine.Hosting;
 using Skirmish.Engine.Physics;
 using Skirmish.Engine.Platform;
 using Skirmish.Engine.Storage;
-using Skirmish.Game.Content;
+using Skirmish.Game.Core.Content;
 
 namespace Skirmish.Desktop.Host;
 

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Skirmish.Engine;
 using Skirmish.Engine.Scenes;
-using Skirmish.Game.Content.Scenes;
+using Skirmish.Game.Flow;
 
 namespace Skirmish.Desktop.Host;
 

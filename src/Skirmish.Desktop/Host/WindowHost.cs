@@ -10,7 +10,7 @@ using Skirmish.Engine;
 using Skirmish.Engine.Hosting;
 using Skirmish.Engine.Input;
 using Skirmish.Game;
-using Skirmish.Game.Content.Scenes;
+using Skirmish.Game.Scenes;
 
 namespace Skirmish.Desktop.Host;
 

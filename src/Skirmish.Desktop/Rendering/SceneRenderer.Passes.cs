@@ -5,7 +5,6 @@ using Skirmish.Engine.Rendering;
 using static Raylib_cs.Raylib;
 using Color = Skirmish.Engine.Rendering.Color;
 using EngineMaterial = Skirmish.Engine.Rendering.Material;
-using EngineMesh = Skirmish.Engine.Rendering.Mesh;
 
 namespace Skirmish.Desktop.Rendering;
 

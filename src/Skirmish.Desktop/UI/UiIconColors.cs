@@ -1,4 +1,4 @@
-using Skirmish.Engine.UI;
+using Skirmish.Engine.Rendering;
 
 namespace Skirmish.Desktop.UI;
 
@@ -6,5 +6,5 @@ namespace Skirmish.Desktop.UI;
 internal static class UiIconColors
 {
     /// <summary>The gift ribbon: a warm red that reads on any box colour.</summary>
-    public static readonly UiColor Ribbon = UiColor.FromHex("#E8424F");
+    public static readonly Color Ribbon = Color.FromHex("#E8424F");
 }

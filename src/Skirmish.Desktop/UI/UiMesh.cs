@@ -20,7 +20,7 @@ internal sealed class UiMesh
     private Matrix3x2 _toScreen = Matrix3x2.Identity;
     private bool _hidden;
 
-    public UiPaint Paint { get; set; } = UiPaint.Solid(Engine.UI.UiColor.White);
+    public UiPaint Paint { get; set; } = UiPaint.Solid(Engine.Rendering.Color.White);
 
     /// <summary>Paints what follows in greys (a switched-off control); set per graphic by the renderer.</summary>
     public bool Greyed { get; set; }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Skirmish.Engine.UI;
+using EngineColor = Skirmish.Engine.Rendering.Color;
 
 namespace Skirmish.Desktop.UI;
 
@@ -9,11 +10,11 @@ internal sealed class UiOverlayPainter(UiMesh mesh, UiShapePainter shapes, UiTex
 {
     // Local space is Y up; the overlay works in pixels from the top-left, so flip Y and nothing else.
     private static readonly Matrix3x2 _flip = new(1f, 0f, 0f, -1f, 0f, 0f);
-    private static readonly UiColor _box = new(0.07f, 0.08f, 0.11f, 0.72f);
-    private static readonly UiColor _button = UiColor.FromHex("#3D6FE0");
-    private static readonly UiColor _buttonHot = UiColor.FromHex("#5A89F2");
-    private static readonly UiColor _buttonPressed = UiColor.FromHex("#2A52B0");
-    private static readonly UiShadow _labelShadow = new(new UiColor(0f, 0f, 0f, 0.6f), new Vector2(1f, -1f));
+    private static readonly EngineColor _box = new(0.07f, 0.08f, 0.11f, 0.72f);
+    private static readonly EngineColor _button = EngineColor.FromHex("#3D6FE0");
+    private static readonly EngineColor _buttonHot = EngineColor.FromHex("#5A89F2");
+    private static readonly EngineColor _buttonPressed = EngineColor.FromHex("#2A52B0");
+    private static readonly UiShadow _labelShadow = new(new EngineColor(0f, 0f, 0f, 0.6f), new Vector2(1f, -1f));
 
     public void Draw(UiOverlay overlay, float density)
     {
@@ -31,7 +32,7 @@ internal sealed class UiOverlayPainter(UiMesh mesh, UiShapePainter shapes, UiTex
                     Panel(local, c.Pressed ? _buttonPressed : c.Hot ? _buttonHot : _button, 6f, density);
                     if (c.Text is { Length: > 0 } label)
                         text.Draw(label, local, _flip, new UiTextStyle(c.FontSize, true, UiTextAlignment.MiddleCenter, false, 1.1f, 0f,
-                            UiColor.White, Shadow: _labelShadow, ShrinkToFit: true, MinFontSize: 8f), 1f / density);
+                            EngineColor.White, Shadow: _labelShadow, ShrinkToFit: true, MinFontSize: 8f), 1f / density);
                     break;
                 case UiOverlayCommandKind.Label:
                     if (c.Text is { Length: > 0 } content)
@@ -42,7 +43,7 @@ internal sealed class UiOverlayPainter(UiMesh mesh, UiShapePainter shapes, UiTex
         }
     }
 
-    private void Panel(Rect rect, UiColor color, float radius, float density)
+    private void Panel(Rect rect, EngineColor color, float radius, float density)
     {
         mesh.ClearClip();
         mesh.Begin(_flip, Rlgl.GetTextureIdDefault());

@@ -1,17 +1,17 @@
 using Raylib_cs;
-using Skirmish.Engine.UI;
+using EngineColor = Skirmish.Engine.Rendering.Color;
 
 namespace Skirmish.Desktop.UI;
 
 /// <summary>A colour that may ramp vertically between two local Y values (flat when both colours are equal).</summary>
 internal readonly struct UiPaint
 {
-    private readonly UiColor _top;
-    private readonly UiColor _bottom;
+    private readonly EngineColor _top;
+    private readonly EngineColor _bottom;
     private readonly float _yBottom;
     private readonly float _inverseHeight;
 
-    public UiPaint(UiColor top, UiColor bottom, float yBottom, float yTop)
+    public UiPaint(EngineColor top, EngineColor bottom, float yBottom, float yTop)
     {
         _top = top;
         _bottom = bottom;
@@ -19,9 +19,9 @@ internal readonly struct UiPaint
         _inverseHeight = yTop > yBottom ? 1f / (yTop - yBottom) : 0f;
     }
 
-    public static UiPaint Solid(UiColor color) => new(color, color, 0f, 0f);
+    public static UiPaint Solid(EngineColor color) => new(color, color, 0f, 0f);
 
-    public UiColor At(float y) => _inverseHeight == 0f ? _top : UiColor.Lerp(_bottom, _top, (y - _yBottom) * _inverseHeight);
+    public EngineColor At(float y) => _inverseHeight == 0f ? _top : EngineColor.Lerp(_bottom, _top, (y - _yBottom) * _inverseHeight);
 
     /// <summary>Darkens (below 1) or lightens (above 1) the colour channels, keeping alpha.</summary>
     public UiPaint Shaded(float factor) =>
@@ -33,14 +33,14 @@ internal readonly struct UiPaint
     private float YTop => _inverseHeight == 0f ? _yBottom : _yBottom + 1f / _inverseHeight;
 
     /// <summary>The colour's brightness as a grey, pulled toward a flat mid grey so a switched-off control looks muted.</summary>
-    public static UiColor Grey(UiColor c)
+    public static EngineColor Grey(EngineColor c)
     {
         var luminance = 0.299f * c.R + 0.587f * c.G + 0.114f * c.B;
         var grey = luminance + (0.55f - luminance) * 0.3f;
-        return new UiColor(grey, grey, grey, c.A);
+        return new EngineColor(grey, grey, grey, c.A);
     }
 
-    public static Color ToRaylib(UiColor c, float coverage) => new(
+    public static Color ToRaylib(EngineColor c, float coverage) => new(
         ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A * coverage));
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);

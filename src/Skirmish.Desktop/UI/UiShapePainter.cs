@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
 
 namespace Skirmish.Desktop.UI;
@@ -94,7 +95,7 @@ internal sealed partial class UiShapePainter
     private bool Highlight(float alpha)
     {
         if (_pass.Silhouette) return false;
-        Mesh.Paint = UiPaint.Solid(UiColor.White.WithAlpha(alpha * _paint.At(_rect.Center.Y).A));
+        Mesh.Paint = UiPaint.Solid(Color.White.WithAlpha(alpha * _paint.At(_rect.Center.Y).A));
         return true;
     }
 

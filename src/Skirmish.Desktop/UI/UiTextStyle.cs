@@ -1,3 +1,4 @@
+using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
 
 namespace Skirmish.Desktop.UI;
@@ -10,7 +11,7 @@ internal readonly record struct UiTextStyle(
     bool Wrap,
     float LineSpacing,
     float LetterSpacing,
-    UiColor Color,
+    Color Color,
     UiOutline Outline = default,
     UiShadow Shadow = default,
     bool ShrinkToFit = false,

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Skirmish.Engine.Animation.Tracks;
 
 namespace Skirmish.Engine.Animation;

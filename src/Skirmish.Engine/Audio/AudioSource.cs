@@ -63,13 +63,13 @@ public sealed class AudioSource : Component
     /// <summary>Silent from this distance on (metres).</summary>
     public float MaxDistance { get; set; } = 80f;
 
-    /// <summary>True from <see cref="Play"/> until the clip's length, divided by the pitch, has passed in real time (forever when looping) or <see cref="Stop"/>.</summary>
+    /// <summary>True from <see cref="Play()"/> until the clip's length, divided by the pitch, has passed in real time (forever when looping) or <see cref="Stop"/>.</summary>
     public bool IsPlaying => _playing && (Loop || Position < _iterationEnd);
 
     /// <summary>Seconds into the clip of the current play (0 when not playing).</summary>
     public float PlaybackTime => IsPlaying && Clip is not null ? Position - (_iterationEnd - Clip.Length) : 0f;
 
-    /// <summary>Clip seconds played since <see cref="Play"/>, across loops.</summary>
+    /// <summary>Clip seconds played since <see cref="Play()"/>, across loops.</summary>
     internal float Position => _segmentPosition + (Now - _segmentStart) * _pitch;
 
     internal float IterationEnd => _iterationEnd;

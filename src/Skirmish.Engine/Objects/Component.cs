@@ -1,4 +1,3 @@
-using Skirmish.Engine.Events;
 using Skirmish.Engine.Physics;
 using Skirmish.Engine.Time;
 

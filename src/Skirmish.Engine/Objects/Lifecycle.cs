@@ -1,5 +1,3 @@
-using Skirmish.Engine.Time;
-
 namespace Skirmish.Engine.Objects;
 
 /// <summary>

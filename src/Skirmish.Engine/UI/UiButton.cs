@@ -1,5 +1,3 @@
-using Skirmish.Engine.Objects;
-
 namespace Skirmish.Engine.UI;
 
 /// <summary>A selectable that runs <see cref="OnClick"/> when tapped (down and up over it) while interactable.</summary>

@@ -1,4 +1,5 @@
 using Skirmish.Engine.Objects;
+using Skirmish.Engine.Rendering;
 
 namespace Skirmish.Engine.UI;
 
@@ -11,7 +12,7 @@ public abstract class UiGraphic : Component
 {
     [NotCopied] private UiLayout _layout;
 
-    public UiColor Color { get; set; } = UiColor.White;
+    public Color Color { get; set; } = Color.White;
 
     public bool RaycastTarget { get; set; } = true;
 
@@ -21,7 +22,7 @@ public abstract class UiGraphic : Component
 
     /// <summary>Multiplied into <see cref="Color"/> when drawn; selectables animate it for their pressed/disabled states.</summary>
     [field: NotCopied]
-    public UiColor Tint { get; set; } = UiColor.White;
+    public Color Tint { get; set; } = Color.White;
 
     /// <summary>
     /// Under a selectable that is not interactable (itself included), as of the last layout pass: the drawer paints
@@ -31,7 +32,7 @@ public abstract class UiGraphic : Component
     public bool Greyed { get; internal set; }
 
     /// <summary>What the drawer paints: colour × tint.</summary>
-    public UiColor DrawColor => Color * Tint;
+    public Color DrawColor => Color * Tint;
 
     /// <summary>The rect this graphic was drawn in at the last layout pass.</summary>
     public UiLayout Layout => _layout;

@@ -1,7 +1,9 @@
+using Skirmish.Engine.Rendering;
+
 namespace Skirmish.Engine.UI;
 
 /// <summary>An outline around a graphic's shape (images) or glyphs (text); <see cref="Width"/> in canvas units.</summary>
-public readonly record struct UiOutline(UiColor Color, float Width)
+public readonly record struct UiOutline(Color Color, float Width)
 {
     public static readonly UiOutline None = default;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skirmish.Engine.Input;
+using Skirmish.Engine.Rendering;
 
 namespace Skirmish.Engine.UI;
 
@@ -36,18 +37,18 @@ public sealed class UiOverlay
             pressed = hot && pressedInside && input.PointerHeld;
             clicked = hot && pressedInside && input.PointerReleased;
         }
-        _commands.Add(new UiOverlayCommand(UiOverlayCommandKind.Button, rect, label, DefaultFontSize, UiColor.White, hot, pressed));
+        _commands.Add(new UiOverlayCommand(UiOverlayCommandKind.Button, rect, label, DefaultFontSize, Color.White, hot, pressed));
         return clicked;
     }
 
     /// <summary>A translucent dark panel.</summary>
     public void Box(Rect rect) =>
-        _commands.Add(new UiOverlayCommand(UiOverlayCommandKind.Box, rect, null, 0f, UiColor.White, false, false));
+        _commands.Add(new UiOverlayCommand(UiOverlayCommandKind.Box, rect, null, 0f, Color.White, false, false));
 
     /// <summary>Text at the top-left of <paramref name="rect"/>, wrapped to its width.</summary>
-    public void Label(Rect rect, string text, float size = DefaultFontSize) => Label(rect, text, size, UiColor.White);
+    public void Label(Rect rect, string text, float size = DefaultFontSize) => Label(rect, text, size, Color.White);
 
-    public void Label(Rect rect, string text, float size, UiColor color) =>
+    public void Label(Rect rect, string text, float size, Color color) =>
         _commands.Add(new UiOverlayCommand(UiOverlayCommandKind.Label, rect, text, size, color, false, false));
 
     /// <summary>True when a box or button drawn last frame covers <paramref name="point"/>.</summary>

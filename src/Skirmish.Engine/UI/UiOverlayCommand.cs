@@ -1,3 +1,5 @@
+using Skirmish.Engine.Rendering;
+
 namespace Skirmish.Engine.UI;
 
 /// <summary>
@@ -5,4 +7,4 @@ namespace Skirmish.Engine.UI;
 /// <see cref="Hot"/> marks a button under the pointer and <see cref="Pressed"/> one held down.
 /// </summary>
 public readonly record struct UiOverlayCommand(
-    UiOverlayCommandKind Kind, Rect Rect, string? Text, float FontSize, UiColor Color, bool Hot, bool Pressed);
+    UiOverlayCommandKind Kind, Rect Rect, string? Text, float FontSize, Color Color, bool Hot, bool Pressed);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skirmish.Engine.Objects;
+using Skirmish.Engine.Rendering;
 
 namespace Skirmish.Engine.UI;
 
@@ -12,7 +13,7 @@ namespace Skirmish.Engine.UI;
 public abstract class UiSelectable : Component, IUiPointerDownHandler, IUiPointerUpHandler
 {
     [NotCopied] private float _scale = 1f;
-    [NotCopied] private UiColor _tint = UiColor.White;
+    [NotCopied] private Color _tint = Color.White;
     [NotCopied] private bool _visualsSnapped;
     [NotCopied] private UiRect? _rect;
 
@@ -55,7 +56,7 @@ public abstract class UiSelectable : Component, IUiPointerDownHandler, IUiPointe
     {
         IsPressed = false;
         Runtime.UI.Unregister(this);
-        ApplyVisuals(UiColor.White, 1f);
+        ApplyVisuals(Color.White, 1f);
     }
 
     /// <summary>Runs at the end of create, for the engine's own selectables.</summary>
@@ -77,7 +78,7 @@ public abstract class UiSelectable : Component, IUiPointerDownHandler, IUiPointe
         else
         {
             var t = Math.Clamp(realDeltaTime / colors.FadeDuration, 0f, 1f);
-            _tint = UiColor.Lerp(_tint, targetTint, t);
+            _tint = Color.Lerp(_tint, targetTint, t);
             _scale += (targetScale - _scale) * t;
         }
         ApplyVisuals(_tint, _scale);
@@ -89,7 +90,7 @@ public abstract class UiSelectable : Component, IUiPointerDownHandler, IUiPointe
         return TargetGraphic is not null && TargetGraphic.Layout.ContainsScreenPoint(pointer);
     }
 
-    private void ApplyVisuals(UiColor tint, float scale)
+    private void ApplyVisuals(Color tint, float scale)
     {
         if (TargetGraphic.Exists()) TargetGraphic.Tint = tint;
         if (_rect.Exists()) _rect.VisualScale = scale;

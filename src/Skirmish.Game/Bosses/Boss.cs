@@ -10,7 +10,7 @@ namespace Skirmish.Game.Bosses;
 /// levels it removes its whole object as it is created. It runs before the rest of its object is created, so a boss
 /// that leaves creates none of its other parts.
 /// </summary>
-[ExecutionOrder(-100)]
+[ExecutionOrder(ExecutionPriorities.Boss)]
 public sealed class Boss : Behaviour
 {
     internal BossMovement? _bossMovement;

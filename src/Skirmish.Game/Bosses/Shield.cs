@@ -1,5 +1,4 @@
 using Skirmish.Engine.Animation;
-using Skirmish.Engine.Maths;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
 using Skirmish.Engine.Rendering;

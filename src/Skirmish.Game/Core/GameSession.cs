@@ -1,6 +1,5 @@
 using Skirmish.Engine;
 using Skirmish.Engine.Events;
-using Skirmish.Game.Content.Scenes;
 
 namespace Skirmish.Game.Core;
 
@@ -9,7 +8,8 @@ namespace Skirmish.Game.Core;
 /// level progress results, the ad service, the debug switches and the few run-wide flags. It is kept in the
 /// runtime's services, so it survives scene changes and ends with the runtime; the static names the game uses
 /// (<c>GameController.Instance</c>, <c>LevelsProgress.CurrentWorld</c>, <c>Currency.OnChanged</c>, …) are thin
-/// accessors of the current runtime's session. One partial file per subsystem holds that subsystem's part.
+/// accessors of the current runtime's session. One partial file per subsystem, in that subsystem's folder
+/// (<c>Economy/GameSession.Economy.cs</c>), holds that subsystem's part, so this folder names no subsystem.
 /// </summary>
 public sealed partial class GameSession
 {
@@ -20,9 +20,6 @@ public sealed partial class GameSession
     public static GameSession? Find() => Runtime.Current is { } runtime ? Of(runtime) : null;
 
     public static GameSession Of(Runtime runtime) => runtime.Services.GetOrAdd<GameSession>();
-
-    /// <summary>The authored data of this run (whose weapons carry the player's crafting state).</summary>
-    internal GameContent? Content;
 
     /// <summary>Every line of <see cref="GameLog"/>.</summary>
     internal readonly GameEvent<GameLogLevel, string> Logged = new();

@@ -1,6 +1,5 @@
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Time;
-using Skirmish.Game.Debug;
 using Skirmish.Game.Economy;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Services;
@@ -71,7 +70,7 @@ public sealed partial class CraftController
 
     private void Rewarded(Action reward)
     {
-        if (GameDebug.DisableAds)
+        if (AdsSwitch.Disabled)
         {
             reward();
             return;

@@ -2,7 +2,6 @@ using Skirmish.Engine.Animation;
 using Skirmish.Engine.Events;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.UI;
-using Skirmish.Game.Debug;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Services;
 
@@ -51,7 +50,7 @@ public sealed class WeaponAvailable : Behaviour
     /// <summary>The unlock button: after a watched rewarded advertisement the weapon is created without payment.</summary>
     public void UnlockForAd()
     {
-        if (GameDebug.DisableAds)
+        if (AdsSwitch.Disabled)
         {
             Unlock();
             return;

@@ -5,7 +5,7 @@ namespace Skirmish.Game.Crafting;
 
 /// <summary>
 /// The weapon catalogue: every weapon in carousel order. Entry 0 is the starter weapon every player owns from the
-/// first start. <see cref="Instance"/> is the catalogue in use, set by <see cref="Init"/>.
+/// first start. <see cref="Instance"/> is the catalogue in use, set by <see cref="Init()"/>.
 /// </summary>
 public sealed class WeaponList
 {

@@ -2,6 +2,7 @@ using Skirmish.Engine.Events;
 using Skirmish.Engine.Maths;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.UI;
+using Skirmish.Game.Core;
 using Skirmish.Game.Effects;
 using Skirmish.Game.Flow;
 
@@ -12,7 +13,7 @@ namespace Skirmish.Game.Crafting;
 /// position toward the chosen index on real time. Every frame it writes the shared sideways offset of the carousel
 /// weapons, so it runs before them.
 /// </summary>
-[ExecutionOrder(-20)]
+[ExecutionOrder(ExecutionPriorities.WeaponScrolling)]
 public sealed class WeaponScrolling : Behaviour
 {
     internal float _lerp;

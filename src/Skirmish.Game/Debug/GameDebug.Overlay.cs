@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skirmish.Engine.Objects;
+using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Core;
 using Skirmish.Game.Crafting;
@@ -7,6 +8,7 @@ using Skirmish.Game.Economy.Rules;
 using Skirmish.Game.Enemies;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Level;
+using Skirmish.Game.Services;
 using PlayerCharacter = Skirmish.Game.Player.Player;
 
 namespace Skirmish.Game.Debug;
@@ -65,7 +67,7 @@ public sealed partial class GameDebug
 
         RefreshStats();
         overlay.Box(new Rect(25f, 265f, 180f, _statsHeight + 10f));
-        overlay.Label(new Rect(30f, 270f, 170f, _statsHeight), _statsText, 16f, UiColor.White);
+        overlay.Label(new Rect(30f, 270f, 170f, _statsHeight), _statsText, 16f, Color.White);
 
         if (controller.GameOver) return;
         if (overlay.Button(new Rect(210f, 210f, ButtonSize, ButtonSize), "Victory")) controller.Victory(false);

@@ -1,6 +1,7 @@
 using Skirmish.Game.Core;
 using Skirmish.Engine.Input;
 using Skirmish.Engine.Objects;
+using Skirmish.Game.Services;
 
 namespace Skirmish.Game.Debug;
 
@@ -20,8 +21,8 @@ public sealed partial class GameDebug : Behaviour
 
     public static bool DisableAds
     {
-        get => GameSession.Current.DisableAds;
-        private set => GameSession.Current.DisableAds = value;
+        get => AdsSwitch.Disabled;
+        private set => AdsSwitch.Disabled = value;
     }
 
     /// <summary>The overlay is on screen. Hidden at launch; kept across level scenes for the rest of the run.</summary>

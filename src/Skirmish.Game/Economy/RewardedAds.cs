@@ -1,5 +1,4 @@
 using Skirmish.Engine.Platform;
-using Skirmish.Game.Debug;
 using Skirmish.Game.Services;
 
 namespace Skirmish.Game.Economy;
@@ -8,7 +7,7 @@ namespace Skirmish.Game.Economy;
 internal static class RewardedAds
 {
     /// <summary>Development runs and the debug switch grant every reward at once, without an ad.</summary>
-    public static bool Bypassed => PlatformInfo.IsAuthoringTool || GameDebug.DisableAds;
+    public static bool Bypassed => PlatformInfo.IsAuthoringTool || AdsSwitch.Disabled;
 
     /// <summary>A rewarded ad is ready to show.</summary>
     public static bool IsReady => QuorbelManager.instance?.adsManager is { } ads && ads.IsRewardBasedVideo();

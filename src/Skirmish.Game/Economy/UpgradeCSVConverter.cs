@@ -1,6 +1,6 @@
 using Skirmish.Engine.Assets;
 using Skirmish.Engine.Objects;
-using Skirmish.Game.Content;
+using Skirmish.Game.Core.Content;
 using Skirmish.Game.Economy.Rules;
 
 namespace Skirmish.Game.Economy;

@@ -1,6 +1,7 @@
 using Skirmish.Engine;
 using Skirmish.Engine.Input;
 using Skirmish.Engine.Objects;
+using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Core;
 using Skirmish.Game.Services;
@@ -16,8 +17,8 @@ public sealed class Settings : Behaviour
 {
     internal UiButton? _buttonAudio;
     internal UiButton? _buttonVibration;
-    internal UiColor _colorOn = UiColor.White;
-    internal UiColor _colorOff = UiColor.White;
+    internal Color _colorOn = Color.White;
+    internal Color _colorOff = Color.White;
     internal string? _spriteAudioOn;
     internal string? _spriteAudioOff;
     internal string? _spriteVibrationOn;

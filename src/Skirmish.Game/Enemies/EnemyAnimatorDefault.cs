@@ -1,5 +1,3 @@
-using Skirmish.Engine.Objects;
-
 namespace Skirmish.Game.Enemies;
 
 /// <summary>The animator of ordinary enemies: walks while the movement walks.</summary>

@@ -3,7 +3,6 @@ using Skirmish.Engine.Objects;
 using Skirmish.Engine.Platform;
 using Skirmish.Engine.Scenes;
 using Skirmish.Engine.Time;
-using Skirmish.Game.Debug;
 using Skirmish.Game.Services;
 
 namespace Skirmish.Game.Flow;
@@ -47,7 +46,7 @@ public sealed class BonusLevelPanel : Behaviour
     /// </summary>
     public void Activate()
     {
-        if (PlatformInfo.IsAuthoringTool || GameDebug.DisableAds)
+        if (PlatformInfo.IsAuthoringTool || AdsSwitch.Disabled)
         {
             Grant();
             return;

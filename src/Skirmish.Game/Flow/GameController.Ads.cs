@@ -1,4 +1,3 @@
-using Skirmish.Game.Debug;
 using Skirmish.Game.Services;
 
 namespace Skirmish.Game.Flow;
@@ -6,7 +5,7 @@ namespace Skirmish.Game.Flow;
 public sealed partial class GameController
 {
     /// <summary>Interstitials may be asked for: false while ads are switched off for debugging.</summary>
-    public static bool ShowInterstitial => !GameDebug.DisableAds;
+    public static bool ShowInterstitial => !AdsSwitch.Disabled;
 
     /// <summary>
     /// The one gate for interstitials. <paramref name="action"/> runs exactly once: at once when ads are off,
@@ -16,7 +15,7 @@ public sealed partial class GameController
     /// </summary>
     public static void ShowInterstitialAd(Action? action, bool showInterstitial)
     {
-        if (GameDebug.DisableAds || !showInterstitial || QuorbelManager.instance is not { } hub)
+        if (AdsSwitch.Disabled || !showInterstitial || QuorbelManager.instance is not { } hub)
         {
             action?.Invoke();
             return;

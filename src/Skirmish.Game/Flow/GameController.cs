@@ -4,7 +4,6 @@ using Skirmish.Engine.Time;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Core;
 using Skirmish.Game.Crafting;
-using Skirmish.Game.Debug;
 using Skirmish.Game.Effects;
 using Skirmish.Game.Services;
 
@@ -14,7 +13,7 @@ namespace Skirmish.Game.Flow;
 /// The life of one level: frozen behind the start panel, started by the play control, ended exactly once in victory
 /// or defeat with the end panel after a delay. Also the one gate for interstitial advertisements.
 /// </summary>
-[ExecutionOrder(-500)]
+[ExecutionOrder(ExecutionPriorities.GameController)]
 public sealed partial class GameController
 {
     internal float _victoryDelay = 1.5f;
@@ -123,7 +122,7 @@ public sealed partial class GameController
             Victory(true);
         }
 
-        if (GameDebug.DisableAds)
+        if (AdsSwitch.Disabled)
         {
             Skip();
             return;

@@ -1,4 +1,3 @@
-using Skirmish.Engine.Maths;
 using Skirmish.Game.Destructibles;
 
 namespace Skirmish.Game.Level;
@@ -7,18 +6,10 @@ namespace Skirmish.Game.Level;
 public sealed class DOTemplate
 {
     private readonly DOBase _do;
-    private readonly ColorRgba _gizmoColor;
 
-    public DOTemplate(DOBase template, ColorRgba gizmoColor = default)
-    {
-        _do = template;
-        _gizmoColor = gizmoColor;
-    }
+    public DOTemplate(DOBase template) => _do = template;
 
     public DOBase Template => _do;
-
-    /// <summary>Authoring preview only.</summary>
-    public ColorRgba GizmoColor => _gizmoColor;
 
     public override string ToString() => _do.Name;
 }

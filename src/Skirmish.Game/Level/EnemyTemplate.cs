@@ -1,4 +1,3 @@
-using Skirmish.Engine.Maths;
 using Skirmish.Game.Enemies;
 
 namespace Skirmish.Game.Level;
@@ -7,18 +6,10 @@ namespace Skirmish.Game.Level;
 public sealed class EnemyTemplate
 {
     private readonly Enemy _enemy;
-    private readonly ColorRgba _gizmoColor;
 
-    public EnemyTemplate(Enemy enemy, ColorRgba gizmoColor = default)
-    {
-        _enemy = enemy;
-        _gizmoColor = gizmoColor;
-    }
+    public EnemyTemplate(Enemy enemy) => _enemy = enemy;
 
     public Enemy Template => _enemy;
-
-    /// <summary>Authoring preview only.</summary>
-    public ColorRgba GizmoColor => _gizmoColor;
 
     public override string ToString() => _enemy.Name;
 }

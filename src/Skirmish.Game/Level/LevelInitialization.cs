@@ -11,7 +11,7 @@ namespace Skirmish.Game.Level;
 /// Runs after the start-up has computed the progress and before the first frame; everything it copies is created
 /// and enabled inside the build.
 /// </summary>
-[ExecutionOrder(-300)]
+[ExecutionOrder(ExecutionPriorities.LevelInitialization)]
 public sealed class LevelInitialization : Behaviour
 {
     internal LevelPattern[] _preparedLevels = [];

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
+using Skirmish.Game.Core;
 using Skirmish.Game.Enemies;
 using Skirmish.Game.Level;
 using Skirmish.Game.Player.Rules;
@@ -13,7 +14,7 @@ namespace Skirmish.Game.Player;
 /// reach (or <see cref="_warnDistance"/>) or shooting. One arrow per such enemy, up to the size of the pool; an
 /// arrow shows for as long as its enemy stays off the screen and a threat.
 /// </summary>
-[ExecutionOrder(200)]
+[ExecutionOrder(ExecutionPriorities.OffscreenThreatArrows)]
 public sealed class OffscreenThreatArrows : Behaviour
 {
     /// <summary>How high above an enemy's feet its arrow aims (about its chest).</summary>

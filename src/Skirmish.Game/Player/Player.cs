@@ -9,7 +9,7 @@ namespace Skirmish.Game.Player;
 /// The player's character: gives the rest of the game its health, its movement and the point enemies aim at.
 /// One per level scene.
 /// </summary>
-[ExecutionOrder(-200)]
+[ExecutionOrder(ExecutionPriorities.Player)]
 public sealed class Player : Behaviour
 {
     internal PlayerHealth? _playerHealth;

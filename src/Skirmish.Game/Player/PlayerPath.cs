@@ -8,7 +8,7 @@ namespace Skirmish.Game.Player;
 /// The one path the character travels through a level, parametrised by a single number, the path distance, with
 /// one stop per stage. The stops are computed when the path starts, before the movement's first step.
 /// </summary>
-[ExecutionOrder(-150)]
+[ExecutionOrder(ExecutionPriorities.PlayerPath)]
 public abstract class PlayerPath : Behaviour
 {
     private readonly List<float> _pathPoints = new();

@@ -1,5 +1,4 @@
 using Skirmish.Game.Core;
-using Skirmish.Game.Debug;
 
 namespace Skirmish.Game.Services;
 
@@ -18,7 +17,7 @@ public sealed partial class AdsManager
             GameLog.Warning(NotInitWarning);
             return;
         }
-        if (Hub.DataStore.AdsEnabled && !GameDebug.DisableAds)
+        if (Hub.DataStore.AdsEnabled && !AdsSwitch.Disabled)
         {
             _bannerHide = hide;
             if (hide) Mediation.HideBanner(Config.AndroidBanner);

@@ -1,5 +1,4 @@
 using Skirmish.Engine.Time;
-using Skirmish.Game.Debug;
 
 namespace Skirmish.Game.Services;
 
@@ -29,7 +28,7 @@ public sealed partial class AdsManager
     /// </summary>
     public bool ShowInterstitial(Action? action, float delai, bool force)
     {
-        if (GameDebug.DisableAds)
+        if (AdsSwitch.Disabled)
         {
             action?.Invoke();
             return false;

@@ -1,5 +1,3 @@
-using Skirmish.Game.Debug;
-
 namespace Skirmish.Game.Services;
 
 public sealed partial class AdsManager
@@ -8,7 +6,7 @@ public sealed partial class AdsManager
 
     /// <summary>A rewarded ad is ready to show (always, while ads are off for debugging: rewards are then free).</summary>
     public bool IsRewardBasedVideo() =>
-        GameDebug.DisableAds || (_isEnableRewarded && Mediation.IsReady(AdFormat.Rewarded, Config.AndroidRewarded));
+        AdsSwitch.Disabled || (_isEnableRewarded && Mediation.IsReady(AdFormat.Rewarded, Config.AndroidRewarded));
 
     /// <summary>
     /// Shows a rewarded ad. <paramref name="action"/> is called once: later with true when the reward was earned
@@ -18,7 +16,7 @@ public sealed partial class AdsManager
     /// </summary>
     public bool ShowRewarded(Action<bool>? action)
     {
-        if (GameDebug.DisableAds)
+        if (AdsSwitch.Disabled)
         {
             action?.Invoke(true);
             return false;

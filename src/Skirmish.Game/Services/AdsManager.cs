@@ -1,7 +1,7 @@
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Time;
 using Skirmish.Game.Core;
-using Skirmish.Game.Debug;
+using Skirmish.Game.Core.Content;
 
 namespace Skirmish.Game.Services;
 
@@ -26,7 +26,7 @@ public sealed partial class AdsManager : Behaviour, IMediationListener
     public const float LoadRetryDelay = 2f;
 
     /// <summary>Privacy-policy page opened when no consent dialog applies: the local page the game ships.</summary>
-    public static readonly string DATA_PRIVACY_URL = new Uri(Content.ContentPaths.PrivacyPage).AbsoluteUri;
+    public static readonly string DATA_PRIVACY_URL = new Uri(ContentPaths.PrivacyPage).AbsoluteUri;
 
     /// <summary>
     /// The mediation SDK key. Never built into the program: it comes from the environment of the machine that runs a
@@ -88,7 +88,7 @@ public sealed partial class AdsManager : Behaviour, IMediationListener
     public bool IsInterstitialOrRewardedVisible() => interstitialVisible || rewardedVisible;
 
     /// <summary>Whether ads are shown to this player at all (the layer's switch, and not turned off for debugging).</summary>
-    public bool IsAdsShow() => !GameDebug.DisableAds && Hub.DataStore.AdsEnabled;
+    public bool IsAdsShow() => !AdsSwitch.Disabled && Hub.DataStore.AdsEnabled;
 
     /// <summary>Saves the time scale and stops scaled time.</summary>
     public void TimeScaleOff()

@@ -1,5 +1,4 @@
 using Skirmish.Engine.Objects;
-using Skirmish.Game.Debug;
 
 namespace Skirmish.Game.Services;
 
@@ -30,7 +29,7 @@ public sealed class NoInternetManager : Behaviour
     {
         if (canvas is null || _hub is null) return;
         // Ads switched off for the run (--no-ads) count as off: there is nothing the network would be needed for.
-        var show = !_hub.Reachability.IsReachable && _hub.DataStore.AdsEnabled && !GameDebug.DisableAds;
+        var show = !_hub.Reachability.IsReachable && _hub.DataStore.AdsEnabled && !AdsSwitch.Disabled;
         if (show && !canvas.ActiveSelf) _timeScaleBefore = Time.TimeScale;
         if (show) Time.TimeScale = 0f;
         else if (canvas.ActiveSelf) Time.TimeScale = _timeScaleBefore;

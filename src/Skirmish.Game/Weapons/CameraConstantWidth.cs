@@ -1,5 +1,6 @@
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Rendering;
+using Skirmish.Game.Core;
 using Skirmish.Game.Weapons.Rules;
 
 namespace Skirmish.Game.Weapons;
@@ -8,7 +9,7 @@ namespace Skirmish.Game.Weapons;
 /// Fits its camera to the device screen once, at creation, so the horizontal extent of the view is what it is on the
 /// 720 × 1280 design screen: taller screens see more above and below, never less to the sides.
 /// </summary>
-[ExecutionOrder(-100)]
+[ExecutionOrder(ExecutionPriorities.CameraConstantWidth)]
 public sealed class CameraConstantWidth : Behaviour
 {
     internal int _defaultWidth = ConstantWidthFov.DefaultWidth;

@@ -10,7 +10,7 @@ namespace Skirmish.Game.Weapons;
 /// its start while aiming is stopped. Dragging right turns the view right, dragging up tilts it up. The two static
 /// flags are the rig's only inputs besides the pointer; the weapon activator writes them.
 /// </summary>
-[ExecutionOrder(-50)]
+[ExecutionOrder(ExecutionPriorities.CameraRotation)]
 public sealed class CameraRotation : Behaviour
 {
     internal float _speed = 12f;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
-using Skirmish.Game.Debug.Behaviours;
+using Skirmish.Game.Core.Behaviours;
 using Skirmish.Game.Destructibles;
 using Skirmish.Game.Enemies;
 

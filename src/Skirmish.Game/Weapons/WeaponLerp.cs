@@ -1,5 +1,6 @@
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Rendering;
+using Skirmish.Game.Core;
 using Skirmish.Game.Weapons.Rules;
 
 namespace Skirmish.Game.Weapons;
@@ -8,7 +9,7 @@ namespace Skirmish.Game.Weapons;
 /// Makes the mounted weapon model lag behind camera turns and drift back to rest. Runs after the camera rig's late
 /// step, so it sees this frame's turn.
 /// </summary>
-[ExecutionOrder(100)]
+[ExecutionOrder(ExecutionPriorities.WeaponLerp)]
 public sealed class WeaponLerp : Behaviour
 {
     internal float _speed = 10f;

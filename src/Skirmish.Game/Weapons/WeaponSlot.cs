@@ -1,6 +1,7 @@
 using System.Globalization;
 using Skirmish.Engine.Animation;
 using Skirmish.Engine.Objects;
+using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Crafting;
 using PlayerCharacter = Skirmish.Game.Player.Player;
@@ -21,8 +22,8 @@ public sealed class WeaponSlot : Behaviour
     internal UiText? _text;
     internal float _fontSizeAmmo = 28f;
     internal float _fontSizeReloading = 24f;
-    internal UiColor _colorAmmo = UiColor.White;
-    internal UiColor _colorReloading = UiColor.White;
+    internal Color _colorAmmo = Color.White;
+    internal Color _colorReloading = Color.White;
 
     /// <summary>Optional caption with the weapon's name, set when the slot is initialised.</summary>
     internal UiText? _caption;
@@ -94,7 +95,7 @@ public sealed class WeaponSlot : Behaviour
         {
             var icon = active ? _weaponData.ActiveIcon : _weaponData.InactiveIcon;
             _image.Sprite = icon.Name;
-            _image.Color = active ? UiColor.White : UiColor.White.WithAlpha(0.55f);
+            _image.Color = active ? Color.White : Color.White.WithAlpha(0.55f);
         }
         _animator?.SetBool(ActiveParameter, active);
     }

@@ -12,7 +12,7 @@ namespace Skirmish.Game.Weapons;
 /// screen is built and whenever it is shown again after the craft screen), removes those no longer selected, and keeps
 /// exactly one of them active. The last active slot is remembered under "CurrentWeaponSlot" (never slot 3).
 /// </summary>
-[ExecutionOrder(-150)]
+[ExecutionOrder(ExecutionPriorities.WeaponSwitch)]
 public sealed class WeaponSwitch : Behaviour
 {
     public const string SwitchTrigger = "Switch";

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Skirmish.Engine.Maths;
-using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
 
 namespace Skirmish.Engine.Tests.Physics;

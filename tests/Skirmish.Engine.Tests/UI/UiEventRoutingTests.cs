@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skirmish.Engine.Objects;
+using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
 
 namespace Skirmish.Engine.Tests.UI;
@@ -17,7 +18,7 @@ public sealed class UiEventRoutingTests : IDisposable
         _canvas = _f.Canvas();
         // The gameplay touch surface: full screen, invisible, behind everything.
         _surface = UiFixture.FullScreen(_canvas, "surface");
-        _surface.AddComponent<UiImage>(i => i.Color = UiColor.Clear);
+        _surface.AddComponent<UiImage>(i => i.Color = Color.Clear);
         UiFixture.Surface(_surface, _log);
     }
 
@@ -141,7 +142,7 @@ public sealed class UiEventRoutingTests : IDisposable
     public void Drag_StartsPastTheThreshold_FollowsMoves_EndsOnRelease_AndCancelsTheClickOfAButtonUnderIt()
     {
         var area = UiFixture.FullScreen(_canvas, "carousel");
-        area.AddComponent<UiImage>(i => i.Color = UiColor.Clear);
+        area.AddComponent<UiImage>(i => i.Color = Color.Clear);
         var drag = area.AddComponent<UiPointerHandler>();
         drag.BeginDrag.Add(_ => _log.Add("carousel:begindrag"));
         drag.Drag.Add(e => _log.Add($"carousel:drag {e.Delta.X}"));

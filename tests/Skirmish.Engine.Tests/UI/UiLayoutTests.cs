@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skirmish.Engine.Maths;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.UI;
 

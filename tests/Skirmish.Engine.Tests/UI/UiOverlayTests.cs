@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skirmish.Engine.Objects;
+using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
 
 namespace Skirmish.Engine.Tests.UI;
@@ -46,7 +47,7 @@ public sealed class UiOverlayTests : IDisposable
             commands.Select(c => c.Kind));
         Assert.Equal("FPS 60", commands[2].Text);
         Assert.Equal(16f, commands[2].FontSize);
-        Assert.Equal(UiColor.White, commands[2].Color);
+        Assert.Equal(Color.White, commands[2].Color);
 
         _debug.Enabled = false;
         _f.Frame();

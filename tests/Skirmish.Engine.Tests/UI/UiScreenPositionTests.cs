@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skirmish.Engine.Objects;
 using Skirmish.Engine.UI;
 
 namespace Skirmish.Engine.Tests.UI;

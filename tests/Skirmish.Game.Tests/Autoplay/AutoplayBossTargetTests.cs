@@ -3,7 +3,7 @@ using Skirmish.Engine.Maths;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
 using Skirmish.Game.Bosses;
-using Skirmish.Game.Content.Bosses;
+using Skirmish.Game.Bosses.Content;
 using Skirmish.Game.Core;
 using Skirmish.Game.Debug.Autoplay;
 using Skirmish.Game.Flow;

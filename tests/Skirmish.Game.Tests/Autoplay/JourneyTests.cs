@@ -1,8 +1,8 @@
 using System.Text.Json;
 using Skirmish.Desktop.Host;
 using Skirmish.Engine.Storage;
-using Skirmish.Game.Content;
-using Skirmish.Game.Content.Scenes;
+using Skirmish.Game.Crafting.Content;
+using Skirmish.Game.Scenes;
 using Skirmish.Game.Core;
 using Skirmish.Game.Debug.Autoplay;
 using Skirmish.Game.Tests.Scenes;

@@ -1,11 +1,11 @@
 using Skirmish.Engine.Objects;
 using Skirmish.Game.Bosses;
-using Skirmish.Game.Content;
-using Skirmish.Game.Content.Bosses;
-using Skirmish.Game.Content.Levels;
+using Skirmish.Game.Bosses.Content;
 using Skirmish.Game.Core;
 using Skirmish.Game.Flow;
+using Skirmish.Game.Flow.Content;
 using Skirmish.Game.Level;
+using Skirmish.Game.Level.Content;
 using Skirmish.Game.Tests.Level;
 
 namespace Skirmish.Game.Tests.Bosses;

@@ -3,7 +3,7 @@ using Skirmish.Engine;
 using Skirmish.Engine.Audio;
 using Skirmish.Engine.Objects;
 using Skirmish.Game.Bosses;
-using Skirmish.Game.Content.Bosses;
+using Skirmish.Game.Bosses.Content;
 using Skirmish.Game.Core;
 using Skirmish.Game.Effects;
 using Skirmish.Game.Enemies;

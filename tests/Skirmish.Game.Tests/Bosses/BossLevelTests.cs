@@ -2,7 +2,7 @@ using System.Numerics;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Bosses;
-using Skirmish.Game.Content.Bosses;
+using Skirmish.Game.Bosses.Content;
 using Skirmish.Game.Core;
 using Skirmish.Game.Enemies;
 using Skirmish.Game.Flow;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skirmish.Engine.Physics;
 using Skirmish.Game.Bosses;
-using Skirmish.Game.Content.Bosses;
+using Skirmish.Game.Bosses.Content;
 using Skirmish.Game.Core;
 using EngineAnimator = Skirmish.Engine.Animation.Animator;
 using PlayerCharacter = Skirmish.Game.Player.Player;

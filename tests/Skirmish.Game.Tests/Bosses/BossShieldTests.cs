@@ -1,6 +1,6 @@
 using Skirmish.Engine.Rendering;
 using Skirmish.Game.Bosses;
-using Skirmish.Game.Content.Bosses;
+using Skirmish.Game.Bosses.Content;
 using Skirmish.Game.Core;
 
 namespace Skirmish.Game.Tests.Bosses;

@@ -1,5 +1,4 @@
 using Skirmish.Engine.Objects;
-using Skirmish.Engine.Rendering;
 using Skirmish.Game.Bosses;
 using Skirmish.Game.Core;
 using Skirmish.Game.Enemies;

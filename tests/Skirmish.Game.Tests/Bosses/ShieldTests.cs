@@ -6,12 +6,12 @@ using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
 using Skirmish.Engine.Rendering;
 using Skirmish.Game.Bosses;
+using Skirmish.Game.Bosses.Content;
 using Skirmish.Game.Bosses.Rules;
-using Skirmish.Game.Content.Bosses;
-using Skirmish.Game.Content.Enemies;
 using Skirmish.Game.Crafting;
 using Skirmish.Game.Effects;
 using Skirmish.Game.Enemies;
+using Skirmish.Game.Enemies.Content;
 using Skirmish.Game.Tests.Enemies;
 using Skirmish.Game.Weapons;
 

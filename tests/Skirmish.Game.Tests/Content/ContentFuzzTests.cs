@@ -1,6 +1,7 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
-using Skirmish.Game.Content;
+using Skirmish.Game.Core.Content;
+using Skirmish.Game.Crafting.Content;
+using Skirmish.Game.Flow.Content;
 using Skirmish.Game.Tests.Faults;
 
 namespace Skirmish.Game.Tests.Content;

@@ -4,6 +4,7 @@ using Skirmish.Game.Debug;
 using Skirmish.Game.Economy;
 using Skirmish.Game.Effects;
 using Skirmish.Game.Flow;
+using Skirmish.Game.Scenes;
 using Skirmish.Game.Services;
 using Skirmish.Game.Tests.Flow;
 using Skirmish.Game.Tests.Services;

@@ -1,5 +1,4 @@
 using Skirmish.Engine.UI;
-using Skirmish.Game.Crafting;
 using Skirmish.Game.Economy;
 
 namespace Skirmish.Game.Tests.Crafting;

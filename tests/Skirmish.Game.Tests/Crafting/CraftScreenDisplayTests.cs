@@ -58,7 +58,7 @@ public sealed class CraftScreenDisplayTests(ITestOutputHelper output) : IDisposa
         Skip.If(RenderProbe.MissingDisplayReason is not null, RenderProbe.MissingDisplayReason);
         _scenes.OpenFirstLevel();
         var card = _scenes.Find("VictoryPanel").Transform.Find("Card")!.GameObject;
-        var unlocking = Skirmish.Game.Content.Crafting.UnlockingNewPartUi.Build(card, Skirmish.Game.Content.Scenes.GameContent.Current!);
+        var unlocking = Skirmish.Game.Crafting.Content.UnlockingNewPartUi.Build(card, Skirmish.Game.Scenes.GameContent.Current!.Weapons);
         _scenes.Click("Play");
         _scenes.Host.Step();
         unlocking.Init();
@@ -91,9 +91,9 @@ public sealed class CraftScreenDisplayTests(ITestOutputHelper output) : IDisposa
             Console.SetError(error);
         }
 
-        Assert.True(_scenes.Find(Skirmish.Game.Content.Crafting.UnlockingNewPartUi.AvailableName).ActiveInHierarchy, "the announcement never opened");
-        var icon = _scenes.Find(Skirmish.Game.Content.Crafting.UnlockingNewPartUi.AvailableIconName).GetComponent<Skirmish.Engine.UI.UiImage>()!;
-        Assert.Equal(_scenes.Find(Skirmish.Game.Content.Crafting.UnlockingNewPartUi.AvailableName).GetComponent<WeaponAvailable>()!.WeaponData!.ActiveIcon.Name, icon.Sprite);
+        Assert.True(_scenes.Find(Skirmish.Game.Crafting.Content.UnlockingNewPartUi.AvailableName).ActiveInHierarchy, "the announcement never opened");
+        var icon = _scenes.Find(Skirmish.Game.Crafting.Content.UnlockingNewPartUi.AvailableIconName).GetComponent<Skirmish.Engine.UI.UiImage>()!;
+        Assert.Equal(_scenes.Find(Skirmish.Game.Crafting.Content.UnlockingNewPartUi.AvailableName).GetComponent<WeaponAvailable>()!.WeaponData!.ActiveIcon.Name, icon.Sprite);
         Assert.Equal("icon_shotgun", icon.Sprite);
         Assert.DoesNotContain("no sprite", warnings.ToString());
     }
@@ -112,7 +112,7 @@ public sealed class CraftScreenDisplayTests(ITestOutputHelper output) : IDisposa
             scene.Initialize();
             ui.Initialize();
             // The window bakes the weapon icons at start-up; so does this, so the capture shows what the player sees.
-            if (Skirmish.Game.Content.Scenes.GameContent.Current is { } content) icons.Bake(scene, content.Weapons, ui.Sprites);
+            if (Skirmish.Game.Scenes.GameContent.Current is { } content) icons.Bake(scene, content.Weapons, ui.Sprites);
             runtime.Input.SetScreenSize(Width, Height);
             for (var frame = 0; frame < frames; frame++)
             {

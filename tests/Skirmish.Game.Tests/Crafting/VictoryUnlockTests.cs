@@ -1,8 +1,7 @@
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.UI;
-using Skirmish.Game.Content.Crafting;
-using Skirmish.Game.Content.Scenes;
 using Skirmish.Game.Crafting;
+using Skirmish.Game.Crafting.Content;
 using Skirmish.Game.Flow;
 
 namespace Skirmish.Game.Tests.Crafting;

@@ -1,5 +1,6 @@
-using Skirmish.Game.Content;
+using Skirmish.Game.Core.Content;
 using Skirmish.Game.Crafting;
+using Skirmish.Game.Crafting.Content;
 
 namespace Skirmish.Game.Tests.Crafting;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Skirmish.Engine.Input;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.UI;
@@ -7,6 +6,7 @@ using Skirmish.Game.Crafting;
 using Skirmish.Game.Debug;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Level;
+using Skirmish.Game.Scenes;
 using Skirmish.Game.Tests.Core;
 using Skirmish.Game.Tests.Flow;
 

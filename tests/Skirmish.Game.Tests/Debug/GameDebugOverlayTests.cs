@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Engine.Input;
 using Skirmish.Engine.Objects;
+using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Core;
 using Skirmish.Game.Debug;
@@ -70,7 +71,7 @@ public sealed class GameDebugOverlayTests : IDisposable
             "EnemyHealth: 1\nCoinsVictory: 1\n\nAmmo: 1.00/1\nReload: 1.00/1\nDamage : 40", label.Text);
         const float height = 14 * 19f;
         Assert.Equal(new Rect(25f, 265f, 180f, height + 10f), box.Rect);
-        Assert.Equal((new Rect(30f, 270f, 170f, height), 16f, UiColor.White), (label.Rect, label.FontSize, label.Color));
+        Assert.Equal((new Rect(30f, 270f, 170f, height), 16f, Color.White), (label.Rect, label.FontSize, label.Color));
     }
 
     [Theory]

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
-using Skirmish.Game.Content.Enemies;
-using Skirmish.Game.Content.Props;
 using Skirmish.Game.Destructibles;
+using Skirmish.Game.Destructibles.Content;
 using Skirmish.Game.Economy;
 using Skirmish.Game.Enemies;
+using Skirmish.Game.Enemies.Content;
 using Skirmish.Game.Tests.Enemies;
 
 namespace Skirmish.Game.Tests.Destructibles;

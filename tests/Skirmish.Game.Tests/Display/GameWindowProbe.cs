@@ -25,7 +25,7 @@ internal sealed class GameWindowProbe : IDisposable
         Raylib.InitWindow(width, height, "Skirmish window probe");
         _scene.Initialize();
         _ui.Initialize();
-        if (Skirmish.Game.Content.Scenes.GameContent.Current is { } content) _icons.Bake(_scene, content.Weapons, _ui.Sprites);
+        if (Skirmish.Game.Scenes.GameContent.Current is { } content) _icons.Bake(_scene, content.Weapons, _ui.Sprites);
         runtime.Input.SetScreenSize(width, height);
     }
 

@@ -2,8 +2,6 @@ using System.Numerics;
 using Skirmish.Desktop.Rendering;
 using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
-using Skirmish.Game.Content.Scenes;
-using Skirmish.Game.Crafting;
 using Skirmish.Game.Level;
 using Skirmish.Game.Tests.Scenes;
 using Xunit.Abstractions;

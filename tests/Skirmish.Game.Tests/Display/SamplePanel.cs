@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skirmish.Engine.Objects;
+using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
 
 namespace Skirmish.Game.Tests.Display;
@@ -7,9 +8,9 @@ namespace Skirmish.Game.Tests.Display;
 /// <summary>A start-screen mock-up built from the UI components: the reference picture for the UI drawer.</summary>
 internal sealed class SamplePanel
 {
-    public static readonly UiColor Ink = UiColor.FromHex("#2B2150");
-    private static readonly UiShadow _softShadow = new(new UiColor(0.1f, 0.05f, 0.2f, 0.35f), new Vector2(0f, -8f), 14f);
-    private static readonly UiShadow _textShadow = new(new UiColor(0.12f, 0.06f, 0.25f, 0.55f), new Vector2(0f, -4f));
+    public static readonly Color Ink = Color.FromHex("#2B2150");
+    private static readonly UiShadow _softShadow = new(new Color(0.1f, 0.05f, 0.2f, 0.35f), new Vector2(0f, -8f), 14f);
+    private static readonly UiShadow _textShadow = new(new Color(0.12f, 0.06f, 0.25f, 0.55f), new Vector2(0f, -4f));
 
     public SamplePanel()
     {
@@ -17,16 +18,16 @@ internal sealed class SamplePanel
         Canvas = root.AddComponent<Canvas>();
 
         var sky = Stretch(root, "sky");
-        sky.AddComponent<UiImage>(i => i.Gradient = new UiGradient(UiColor.FromHex("#6FC3FF"), UiColor.FromHex("#C9A6FF")));
+        sky.AddComponent<UiImage>(i => i.Gradient = new UiGradient(Color.FromHex("#6FC3FF"), Color.FromHex("#C9A6FF")));
 
         CoinPanel(root);
         Title = Label(root, "title", new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(640f, 110f), "LEVEL 12", 96f);
         Label(root, "subtitle", new Vector2(0.5f, 1f), new Vector2(0f, -385f), new Vector2(640f, 60f), "Forest World", 40f);
         ProgressBar(root);
         Play = PlayButton(root);
-        RoundButton(root, "settings", new Vector2(0f, 1f), new Vector2(80f, -80f), UiShape.Gear, UiColor.FromHex("#8C7BFF"));
-        RoundButton(root, "craft", Vector2.Zero, new Vector2(110f, 130f), UiShape.Gem, UiColor.FromHex("#FF6FAE"));
-        RoundButton(root, "sound", new Vector2(1f, 1f), new Vector2(-80f, -80f), UiShape.Speaker, UiColor.FromHex("#3DCBC2"));
+        RoundButton(root, "settings", new Vector2(0f, 1f), new Vector2(80f, -80f), UiShape.Gear, Color.FromHex("#8C7BFF"));
+        RoundButton(root, "craft", Vector2.Zero, new Vector2(110f, 130f), UiShape.Gem, Color.FromHex("#FF6FAE"));
+        RoundButton(root, "sound", new Vector2(1f, 1f), new Vector2(-80f, -80f), UiShape.Speaker, Color.FromHex("#3DCBC2"));
         Label(root, "hint", new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(600f, 60f), "TAP TO PLAY", 40f);
         Slots(root);
     }
@@ -74,14 +75,14 @@ internal sealed class SamplePanel
         {
             i.Shape = UiShape.RoundedRect;
             i.CornerRadius = 38f;
-            i.Color = new UiColor(0.16f, 0.11f, 0.34f, 0.55f);
+            i.Color = new Color(0.16f, 0.11f, 0.34f, 0.55f);
         });
         var coin = Place(pill, "icon", new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(84f, 84f));
         coin.AddComponent<UiImage>(i =>
         {
             i.Shape = UiShape.Coin;
-            i.Color = UiColor.FromHex("#FFC531");
-            i.Shadow = new UiShadow(new UiColor(0f, 0f, 0f, 0.3f), new Vector2(0f, -4f), 6f);
+            i.Color = Color.FromHex("#FFC531");
+            i.Shadow = new UiShadow(new Color(0f, 0f, 0f, 0.3f), new Vector2(0f, -4f), 6f);
         });
         var amount = Place(pill, "amount", new Vector2(0.5f, 0.5f), new Vector2(30f, 2f), new Vector2(170f, 70f));
         amount.AddComponent<UiText>(t =>
@@ -100,8 +101,8 @@ internal sealed class SamplePanel
         {
             i.Shape = UiShape.RoundedRect;
             i.CornerRadius = 22f;
-            i.Color = new UiColor(0.16f, 0.11f, 0.34f, 0.5f);
-            i.Outline = new UiOutline(UiColor.White.WithAlpha(0.9f), 4f);
+            i.Color = new Color(0.16f, 0.11f, 0.34f, 0.5f);
+            i.Outline = new UiOutline(Color.White.WithAlpha(0.9f), 4f);
         });
         var fill = Stretch(bar, "fill");
         fill.GetComponent<UiRect>()!.SizeDelta = new Vector2(-12f, -12f);
@@ -109,7 +110,7 @@ internal sealed class SamplePanel
         {
             i.Shape = UiShape.RoundedRect;
             i.CornerRadius = 16f;
-            i.Gradient = new UiGradient(UiColor.FromHex("#9BF06A"), UiColor.FromHex("#3DBB4A"));
+            i.Gradient = new UiGradient(Color.FromHex("#9BF06A"), Color.FromHex("#3DBB4A"));
             i.FillMethod = UiFillMethod.Horizontal;
             i.FillAmount = 0.62f;
         });
@@ -130,14 +131,14 @@ internal sealed class SamplePanel
             {
                 i.Shape = UiShape.Circle;
                 i.Outline = new UiOutline(Ink, 3f);
-                i.Shadow = new UiShadow(new UiColor(0f, 0f, 0f, 0.25f), new Vector2(0f, -4f), 6f);
+                i.Shadow = new UiShadow(new Color(0f, 0f, 0f, 0.25f), new Vector2(0f, -4f), 6f);
             });
             var icon = Stretch(disc, "icon");
             icon.GetComponent<UiRect>()!.SizeDelta = new Vector2(-18f, -18f);
             icon.AddComponent<UiImage>(i =>
             {
                 i.Shape = shape;
-                i.Color = UiColor.FromHex(color);
+                i.Color = Color.FromHex(color);
             });
         }
     }
@@ -150,8 +151,8 @@ internal sealed class SamplePanel
         {
             i.Shape = UiShape.RoundedRect;
             i.CornerRadius = 46f;
-            i.Color = UiColor.FromHex("#E07A0C");
-            i.Outline = new UiOutline(UiColor.FromHex("#9E4E00"), 6f);
+            i.Color = Color.FromHex("#E07A0C");
+            i.Outline = new UiOutline(Color.FromHex("#9E4E00"), 6f);
             i.Shadow = _softShadow with { Softness = 20f };
             i.RaycastTarget = false;
         });
@@ -160,15 +161,15 @@ internal sealed class SamplePanel
         {
             i.Shape = UiShape.RoundedRect;
             i.CornerRadius = 46f;
-            i.Gradient = new UiGradient(UiColor.FromHex("#FFD54A"), UiColor.FromHex("#FF9A1F"));
-            i.Outline = new UiOutline(UiColor.FromHex("#9E4E00"), 6f);
+            i.Gradient = new UiGradient(Color.FromHex("#FFD54A"), Color.FromHex("#FF9A1F"));
+            i.Outline = new UiOutline(Color.FromHex("#9E4E00"), 6f);
         });
         var gloss = Place(button, "gloss", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(360f, 34f));
         gloss.AddComponent<UiImage>(i =>
         {
             i.Shape = UiShape.RoundedRect;
             i.CornerRadius = 17f;
-            i.Color = UiColor.White.WithAlpha(0.35f);
+            i.Color = Color.White.WithAlpha(0.35f);
             i.RaycastTarget = false;
         });
         var label = Stretch(button, "label");
@@ -177,20 +178,20 @@ internal sealed class SamplePanel
             t.Text = "PLAY";
             t.FontSize = 78f;
             t.Bold = true;
-            t.Outline = new UiOutline(UiColor.FromHex("#B35A00"), 6f);
-            t.Shadow = new UiShadow(UiColor.FromHex("#8A4300").WithAlpha(0.8f), new Vector2(0f, -5f));
+            t.Outline = new UiOutline(Color.FromHex("#B35A00"), 6f);
+            t.Shadow = new UiShadow(Color.FromHex("#8A4300").WithAlpha(0.8f), new Vector2(0f, -5f));
         });
         return button.AddComponent<UiButton>(b => b.TargetGraphic = image);
     }
 
-    private static void RoundButton(GameObject root, string name, Vector2 anchor, Vector2 position, UiShape icon, UiColor color)
+    private static void RoundButton(GameObject root, string name, Vector2 anchor, Vector2 position, UiShape icon, Color color)
     {
         var button = Place(root, name, anchor, position, new Vector2(112f, 112f));
         button.AddComponent<UiImage>(i =>
         {
             i.Shape = UiShape.Circle;
             i.Gradient = new UiGradient(color.Shade(1.15f), color.Shade(0.85f));
-            i.Outline = new UiOutline(UiColor.White, 5f);
+            i.Outline = new UiOutline(Color.White, 5f);
             i.Shadow = _softShadow with { Softness = 10f, Offset = new Vector2(0f, -6f) };
         });
         var glyph = Stretch(button, "icon");
@@ -211,14 +212,14 @@ internal sealed class SamplePanel
             {
                 i.Shape = UiShape.RoundedRect;
                 i.CornerRadius = 22f;
-                i.Color = new UiColor(0.16f, 0.11f, 0.34f, 0.6f);
-                if (s == 0) i.Outline = new UiOutline(UiColor.White, 4f);
+                i.Color = new Color(0.16f, 0.11f, 0.34f, 0.6f);
+                if (s == 0) i.Outline = new UiOutline(Color.White, 4f);
             });
             var glyph = Place(slot, "icon", new Vector2(0.5f, 0.5f), new Vector2(0f, 8f), new Vector2(58f, 58f));
             glyph.AddComponent<UiImage>(i =>
             {
                 i.Shape = icon;
-                i.Color = UiColor.FromHex(color);
+                i.Color = Color.FromHex(color);
             });
             if (ammo <= 0f) continue;
             var bar = Place(slot, "ammo", new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(70f, 10f));
@@ -226,7 +227,7 @@ internal sealed class SamplePanel
             {
                 i.Shape = UiShape.RoundedRect;
                 i.CornerRadius = 5f;
-                i.Color = UiColor.White;
+                i.Color = Color.White;
                 i.FillMethod = UiFillMethod.Horizontal;
                 i.FillAmount = ammo;
             });
@@ -235,7 +236,7 @@ internal sealed class SamplePanel
         reload.AddComponent<UiImage>(i =>
         {
             i.Shape = UiShape.Circle;
-            i.Color = new UiColor(0.16f, 0.11f, 0.34f, 0.6f);
+            i.Color = new Color(0.16f, 0.11f, 0.34f, 0.6f);
             i.Shadow = _softShadow with { Softness = 10f, Offset = new Vector2(0f, -6f) };
         });
         var ring = Stretch(reload, "ring");
@@ -244,7 +245,7 @@ internal sealed class SamplePanel
         {
             i.Shape = UiShape.Ring;
             i.Thickness = 11f;
-            i.Color = UiColor.FromHex("#9BF06A");
+            i.Color = Color.FromHex("#9BF06A");
             i.FillMethod = UiFillMethod.Radial360;
             i.FillOrigin = UiFillOrigin.Top;
             i.FillAmount = 0.7f;

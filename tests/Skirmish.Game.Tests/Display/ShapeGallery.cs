@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skirmish.Engine.Objects;
+using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
 
 namespace Skirmish.Game.Tests.Display;
@@ -22,7 +23,7 @@ internal sealed class ShapeGallery
             r.Stretch();
             r.AnchorMin = new Vector2(0f, 0.22f);
         });
-        board.AddComponent<UiImage>(i => i.Color = UiColor.FromHex("#1E1838"));
+        board.AddComponent<UiImage>(i => i.Color = Color.FromHex("#1E1838"));
 
         var shapes = Enum.GetValues<UiShape>();
         var index = 0;
@@ -31,9 +32,9 @@ internal sealed class ShapeGallery
             var image = Add(board, shape.ToString(), index++);
             image.Shape = shape;
             image.CornerRadius = 26f;
-            image.Color = UiColor.FromHsv(index / (float)shapes.Length);
-            image.Outline = new UiOutline(UiColor.White, 3f);
-            image.Shadow = new UiShadow(new UiColor(0f, 0f, 0f, 0.5f), new Vector2(0f, -5f), 8f);
+            image.Color = Color.FromHsv(index / (float)shapes.Length);
+            image.Outline = new UiOutline(Color.White, 3f);
+            image.Shadow = new UiShadow(new Color(0f, 0f, 0f, 0.5f), new Vector2(0f, -5f), 8f);
         }
 
         var fills = new (UiFillMethod Method, UiFillOrigin Origin, UiShape Shape)[]
@@ -49,7 +50,7 @@ internal sealed class ShapeGallery
             var image = Add(board, $"{method}-{origin}", index++);
             image.Shape = shape;
             image.CornerRadius = 20f;
-            image.Gradient = new UiGradient(UiColor.FromHex("#9BF06A"), UiColor.FromHex("#2F9E44"));
+            image.Gradient = new UiGradient(Color.FromHex("#9BF06A"), Color.FromHex("#2F9E44"));
             image.FillMethod = method;
             image.FillOrigin = origin;
             image.FillAmount = 0.6f;
@@ -57,18 +58,18 @@ internal sealed class ShapeGallery
 
         var rotated = Add(board, "rotated", index++);
         rotated.Shape = UiShape.Arrow;
-        rotated.Color = UiColor.FromHex("#FF8A3D");
+        rotated.Color = Color.FromHex("#FF8A3D");
         rotated.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
 
         var sprite = Add(board, "sprite", index++);
         sprite.Sprite = CheckerSprite;
         sprite.FillMethod = UiFillMethod.Radial360;
         sprite.FillAmount = 0.75f;
-        sprite.Shadow = new UiShadow(new UiColor(0f, 0f, 0f, 0.5f), new Vector2(0f, -5f), 8f);
+        sprite.Shadow = new UiShadow(new Color(0f, 0f, 0f, 0.5f), new Vector2(0f, -5f), 8f);
 
         var label = Add(board, "label", index);
         label.Shape = UiShape.RoundedRect;
-        label.Color = UiColor.FromHex("#3D6FE0");
+        label.Color = Color.FromHex("#3D6FE0");
         var text = new GameObject("text", label.Transform).AddComponent<UiText>(t =>
         {
             t.Text = "Wrapped label text";
@@ -88,8 +89,8 @@ internal sealed class ShapeGallery
         {
             i.Shape = UiShape.RoundedRect;
             i.CornerRadius = 11f;
-            i.Color = new UiColor(0f, 0f, 0f, 0.6f);
-            i.Outline = new UiOutline(UiColor.White, 2f);
+            i.Color = new Color(0f, 0f, 0f, 0.6f);
+            i.Outline = new UiOutline(Color.White, 2f);
         });
         var fill = new GameObject("fill", back.Transform);
         fill.AddComponent<UiRect>(r => r.Stretch(4f));
@@ -97,7 +98,7 @@ internal sealed class ShapeGallery
         {
             i.Shape = UiShape.RoundedRect;
             i.CornerRadius = 7f;
-            i.Color = UiColor.FromHex("#FF4D5E");
+            i.Color = Color.FromHex("#FF4D5E");
             i.FillMethod = UiFillMethod.Horizontal;
             i.FillAmount = 0.4f;
         }));
@@ -113,7 +114,7 @@ internal sealed class ShapeGallery
             t.Text = "40/100";
             t.FontSize = 24f;
             t.Bold = true;
-            t.Outline = new UiOutline(UiColor.Black, 2f);
+            t.Outline = new UiOutline(Color.Black, 2f);
         });
     }
 
@@ -129,7 +130,7 @@ internal sealed class ShapeGallery
     {
         overlay.Box(new Rect(300f, 760f, 230f, 180f));
         overlay.Label(new Rect(312f, 770f, 210f, 20f), "Debug");
-        overlay.Label(new Rect(312f, 792f, 210f, 40f), "U_Damage: Lvl 3\nAmmo: 4.50/6", 14f, UiColor.FromHex("#FFD54A"));
+        overlay.Label(new Rect(312f, 792f, 210f, 40f), "U_Damage: Lvl 3\nAmmo: 4.50/6", 14f, Color.FromHex("#FFD54A"));
         overlay.Button(new Rect(312f, 840f, 100f, 36f), "Clear");
         overlay.Button(new Rect(420f, 840f, 100f, 36f), "Win");
     }

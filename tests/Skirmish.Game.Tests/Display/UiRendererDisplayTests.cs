@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using Skirmish.Desktop.UI;
 using Skirmish.Engine;

@@ -2,8 +2,8 @@ using System.Numerics;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
-using Skirmish.Game.Content.Scenes.Economy;
 using Skirmish.Game.Economy;
+using Skirmish.Game.Economy.Content;
 
 namespace Skirmish.Game.Tests.Economy;
 

@@ -1,9 +1,9 @@
 using Skirmish.Engine.Animation;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.UI;
-using Skirmish.Game.Content.Scenes.Economy;
-using Skirmish.Game.Content.Ui;
 using Skirmish.Game.Economy;
+using Skirmish.Game.Scenes.Economy;
+using Skirmish.Game.Ui;
 
 namespace Skirmish.Game.Tests.Economy;
 

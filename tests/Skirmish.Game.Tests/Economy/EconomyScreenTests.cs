@@ -1,14 +1,14 @@
 using System.Numerics;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.UI;
-using Skirmish.Game.Content;
-using Skirmish.Game.Content.Scenes.Economy;
-using Skirmish.Game.Content.Ui;
 using Skirmish.Game.Core;
+using Skirmish.Game.Crafting.Content;
 using Skirmish.Game.Debug;
 using Skirmish.Game.Economy;
 using Skirmish.Game.Economy.Rules;
 using Skirmish.Game.Flow;
+using Skirmish.Game.Scenes.Economy;
+using Skirmish.Game.Ui;
 
 namespace Skirmish.Game.Tests.Economy;
 

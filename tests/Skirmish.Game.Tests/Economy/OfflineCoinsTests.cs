@@ -22,10 +22,10 @@ public sealed class OfflineCoinsTests : IDisposable
         PlayTime.Save(_kit.Store, EconomyKit.Noon - (long)(minutesAgo * Minute));
     }
 
-    /// <summary>A game screen with offline coins at <paramref name="level"/> of the 1-2-3 coins-per-minute table; its first frame run.</summary>
     /// <summary>The program started again over the same save: its session has paid no offline coins yet.</summary>
     private static void NewRunOfTheProgram() => Skirmish.Game.Core.GameSession.Current.OfflineCoinsCanShow = true;
 
+    /// <summary>A game screen with offline coins at <paramref name="level"/> of the 1-2-3 coins-per-minute table; its first frame run.</summary>
     private OfflineCoins StartGameScreen(int level = 1)
     {
         _kit.Store.SetInt("CoinsOfflineLevel", level);

@@ -1,7 +1,8 @@
 using Skirmish.Engine.Assets;
 using Skirmish.Engine.Objects;
-using Skirmish.Game.Content;
+using Skirmish.Game.Core.Content;
 using Skirmish.Game.Crafting;
+using Skirmish.Game.Crafting.Content;
 using Skirmish.Game.Economy;
 using Skirmish.Game.Economy.Rules;
 

@@ -1,8 +1,8 @@
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.UI;
-using Skirmish.Game.Content.Scenes.Economy;
 using Skirmish.Game.Core;
 using Skirmish.Game.Economy;
+using Skirmish.Game.Scenes.Economy;
 
 namespace Skirmish.Game.Tests.Economy;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Skirmish.Engine.Animation;
 using Skirmish.Engine.Objects;
-using Skirmish.Game.Content.Enemies;
 using Skirmish.Game.Enemies;
+using Skirmish.Game.Enemies.Content;
 using Skirmish.Game.Flow;
 
 namespace Skirmish.Game.Tests.Enemies;

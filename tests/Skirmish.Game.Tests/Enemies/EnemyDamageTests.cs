@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skirmish.Engine.Animation;
-using Skirmish.Game.Content.Enemies;
 using Skirmish.Game.Enemies;
+using Skirmish.Game.Enemies.Content;
 
 namespace Skirmish.Game.Tests.Enemies;
 

@@ -1,11 +1,10 @@
 using System.Numerics;
-using Skirmish.Engine.Animation;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
 using Skirmish.Engine.Rendering;
-using Skirmish.Game.Content.Enemies;
 using Skirmish.Game.Core;
 using Skirmish.Game.Enemies;
+using Skirmish.Game.Enemies.Content;
 
 namespace Skirmish.Game.Tests.Enemies;
 

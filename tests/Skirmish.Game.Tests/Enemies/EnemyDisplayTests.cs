@@ -2,8 +2,8 @@ using System.Numerics;
 using Skirmish.Desktop.Rendering;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Rendering;
-using Skirmish.Game.Content.Enemies;
-using Skirmish.Game.Content.Props;
+using Skirmish.Game.Destructibles.Content;
+using Skirmish.Game.Enemies.Content;
 using Xunit.Abstractions;
 
 namespace Skirmish.Game.Tests.Enemies;

@@ -2,15 +2,13 @@ using System.Numerics;
 using Skirmish.Engine;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
-using Skirmish.Game.Content.Enemies;
 using Skirmish.Game.Core;
-using Skirmish.Game.Economy;
 using Skirmish.Game.Effects;
 using Skirmish.Game.Enemies;
+using Skirmish.Game.Enemies.Content;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Tests.Core;
 using Skirmish.Game.Tests.Flow;
-using Skirmish.Game.Tests.Level;
 using PlayerCharacter = Skirmish.Game.Player.Player;
 
 namespace Skirmish.Game.Tests.Enemies;

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Rendering;
-using Skirmish.Game.Content.Enemies;
 using Skirmish.Game.Core;
 using Skirmish.Game.Economy;
 using Skirmish.Game.Enemies;
+using Skirmish.Game.Enemies.Content;
 using Skirmish.Game.Enemies.Rules;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Tests.Flow;

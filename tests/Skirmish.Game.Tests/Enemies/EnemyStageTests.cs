@@ -1,12 +1,12 @@
-using Skirmish.Engine.Objects;
 using System.Numerics;
+using Skirmish.Engine.Maths;
+using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
 using Skirmish.Engine.Rendering;
-using Skirmish.Engine.Maths;
-using Skirmish.Game.Content.Enemies;
-using Skirmish.Game.Content.Props;
 using Skirmish.Game.Destructibles;
+using Skirmish.Game.Destructibles.Content;
 using Skirmish.Game.Enemies;
+using Skirmish.Game.Enemies.Content;
 using Skirmish.Game.Level;
 using Skirmish.Game.Tests.Level;
 

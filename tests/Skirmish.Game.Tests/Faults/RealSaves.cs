@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Skirmish.Game.Tests.Host;
 
 namespace Skirmish.Game.Tests.Faults;

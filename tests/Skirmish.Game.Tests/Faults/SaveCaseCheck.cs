@@ -1,5 +1,6 @@
 using Skirmish.Engine.Storage;
 using Skirmish.Game.Core;
+using Skirmish.Game.Scenes;
 
 namespace Skirmish.Game.Tests.Faults;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Skirmish.Game.Content;
+using Skirmish.Game.Core.Content;
+using Skirmish.Game.Flow.Content;
 
 namespace Skirmish.Game.Tests.Flow;
 

@@ -2,7 +2,7 @@ using Raylib_cs;
 using Skirmish.Desktop.Rendering;
 using Skirmish.Desktop.UI;
 using Skirmish.Engine;
-using Skirmish.Game.Content;
+using Skirmish.Game.Crafting.Content;
 using Xunit.Abstractions;
 
 namespace Skirmish.Game.Tests.Host;

@@ -1,12 +1,9 @@
-using System.Numerics;
 using Skirmish.Engine.Objects;
-using Skirmish.Engine.Rendering;
-using Skirmish.Game.Content;
-using Skirmish.Game.Content.Levels;
 using Skirmish.Game.Core;
-using Skirmish.Game.Enemies;
 using Skirmish.Game.Flow;
+using Skirmish.Game.Flow.Content;
 using Skirmish.Game.Level;
+using Skirmish.Game.Level.Content;
 using PlayerCharacter = Skirmish.Game.Player.Player;
 
 namespace Skirmish.Game.Tests.Level;

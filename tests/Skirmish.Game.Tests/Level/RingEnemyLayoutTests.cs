@@ -1,7 +1,7 @@
 using System.Numerics;
-using Skirmish.Game.Content;
-using Skirmish.Game.Content.Levels;
+using Skirmish.Game.Flow.Content;
 using Skirmish.Game.Level;
+using Skirmish.Game.Level.Content;
 
 namespace Skirmish.Game.Tests.Level;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Skirmish.Engine.Animation;
 using Skirmish.Engine.Objects;
-using Skirmish.Game.Content.Levels;
 using Skirmish.Game.Level;
+using Skirmish.Game.Level.Content;
 
 namespace Skirmish.Game.Tests.Level;
 

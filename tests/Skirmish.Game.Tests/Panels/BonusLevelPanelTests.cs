@@ -1,4 +1,3 @@
-using Skirmish.Game.Content.Scenes;
 using Skirmish.Game.Core;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Services;

@@ -1,8 +1,8 @@
-using Skirmish.Game.Content.Scenes.Panels;
-using Skirmish.Game.Content.Ui;
 using Skirmish.Game.Core;
 using Skirmish.Game.Flow;
+using Skirmish.Game.Scenes.Panels;
 using Skirmish.Game.Tests.Scenes;
+using Skirmish.Game.Ui;
 
 namespace Skirmish.Game.Tests.Panels;
 

@@ -1,10 +1,10 @@
 using Skirmish.Engine.Animation;
 using Skirmish.Engine.Input;
 using Skirmish.Engine.Objects;
-using Skirmish.Game.Content.Scenes.Panels;
-using Skirmish.Game.Content.Ui;
 using Skirmish.Game.Flow;
+using Skirmish.Game.Scenes.Panels;
 using Skirmish.Game.Tests.Core;
+using Skirmish.Game.Ui;
 
 namespace Skirmish.Game.Tests.Panels;
 

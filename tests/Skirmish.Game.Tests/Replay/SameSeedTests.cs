@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 using Skirmish.Desktop.Host;
-using Skirmish.Game.Content.Scenes;
+using Skirmish.Game.Scenes;
 using Skirmish.Game.Tests.Core;
 
 namespace Skirmish.Game.Tests.Replay;

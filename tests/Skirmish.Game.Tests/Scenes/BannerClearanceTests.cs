@@ -1,7 +1,7 @@
 using Skirmish.Desktop.Host;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.UI;
-using Skirmish.Game.Content.Weapons;
+using Skirmish.Game.Weapons.Content;
 
 namespace Skirmish.Game.Tests.Scenes;
 

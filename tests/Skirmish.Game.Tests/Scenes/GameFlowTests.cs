@@ -1,7 +1,7 @@
 using Skirmish.Engine.UI;
-using Skirmish.Game.Content.Scenes;
 using Skirmish.Game.Core;
 using Skirmish.Game.Flow;
+using Skirmish.Game.Scenes;
 using Skirmish.Game.Services;
 
 namespace Skirmish.Game.Tests.Scenes;

@@ -3,8 +3,8 @@ using Skirmish.Engine.Input;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Storage;
 using Skirmish.Engine.UI;
-using Skirmish.Game.Content.Scenes;
 using Skirmish.Game.Flow;
+using Skirmish.Game.Scenes;
 using Skirmish.Game.Services;
 using Skirmish.Game.Tests.Core;
 

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
-using Skirmish.Game.Content.Scenes;
-using Skirmish.Game.Flow;
 using Skirmish.Game.Level;
 using Skirmish.Game.Player;
+using Skirmish.Game.Scenes;
 using PlayerCharacter = Skirmish.Game.Player.Player;
 
 namespace Skirmish.Game.Tests.Scenes;

@@ -2,7 +2,6 @@ using Skirmish.Engine.Time;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Core;
 using Skirmish.Game.Economy;
-using Skirmish.Game.Flow;
 
 namespace Skirmish.Game.Tests.Scenes;
 

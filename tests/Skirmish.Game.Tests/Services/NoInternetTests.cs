@@ -1,9 +1,9 @@
 using Skirmish.Engine.Hosting;
 using Skirmish.Engine.Platform;
 using Skirmish.Engine.Storage;
-using Skirmish.Game.Content.Scenes;
 using Skirmish.Game.Debug;
 using Skirmish.Game.Flow;
+using Skirmish.Game.Scenes;
 using Skirmish.Game.Services;
 using Skirmish.Game.Tests.Scenes;
 

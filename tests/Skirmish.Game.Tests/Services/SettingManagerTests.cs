@@ -1,6 +1,5 @@
 using Skirmish.Desktop.Host;
-using Skirmish.Engine.UI;
-using Skirmish.Game.Content.Scenes;
+using Skirmish.Game.Scenes;
 using Skirmish.Game.Services;
 
 namespace Skirmish.Game.Tests.Services;

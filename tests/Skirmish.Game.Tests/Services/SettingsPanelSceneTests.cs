@@ -1,10 +1,9 @@
 using Skirmish.Engine.Input;
-using Skirmish.Engine.Objects;
+using Skirmish.Engine.Rendering;
 using Skirmish.Engine.Storage;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Core;
 using Skirmish.Game.Effects;
-using Skirmish.Game.Flow;
 using Skirmish.Game.Services;
 using Skirmish.Game.Tests.Scenes;
 
@@ -147,5 +146,5 @@ public sealed class SettingsPanelSceneTests : IDisposable
     private string SettingsCaption(string switchName) =>
         _scenes.Find(switchName).Transform.Find("StateBack")!.Find("State")!.GameObject.GetComponent<UiText>()!.Text;
 
-    private UiColor FaceColor(string buttonName) => ((UiImage)_scenes.Find(buttonName).GetComponent<UiButton>()!.TargetGraphic!).Color;
+    private Color FaceColor(string buttonName) => ((UiImage)_scenes.Find(buttonName).GetComponent<UiButton>()!.TargetGraphic!).Color;
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
 using Skirmish.Game.Core;
-using Skirmish.Game.Debug.Behaviours;
+using Skirmish.Game.Core.Behaviours;
 using Skirmish.Game.Enemies;
 using Skirmish.Game.Tests.Enemies;
 using Skirmish.Game.Weapons;

@@ -3,13 +3,11 @@ using Skirmish.Engine;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
 using Skirmish.Engine.Rendering;
-using Skirmish.Game.Content.Weapons;
-using Skirmish.Game.Core;
 using Skirmish.Game.Crafting;
 using Skirmish.Game.Enemies;
 using Skirmish.Game.Tests.Core;
-using Skirmish.Game.Tests.Level;
 using Skirmish.Game.Weapons;
+using Skirmish.Game.Weapons.Content;
 using PlayerCharacter = Skirmish.Game.Player.Player;
 
 namespace Skirmish.Game.Tests.Weapons;

@@ -1,8 +1,8 @@
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Rendering;
-using Skirmish.Game.Content;
-using Skirmish.Game.Content.Weapons;
 using Skirmish.Game.Crafting;
+using Skirmish.Game.Crafting.Content;
+using Skirmish.Game.Weapons.Content;
 
 namespace Skirmish.Game.Tests.Weapons;
 

@@ -1,11 +1,11 @@
 using Skirmish.Engine.Animation;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.UI;
-using Skirmish.Game.Content.Weapons;
 using Skirmish.Game.Core;
 using Skirmish.Game.Crafting;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Weapons;
+using Skirmish.Game.Weapons.Content;
 
 namespace Skirmish.Game.Tests.Weapons;
 

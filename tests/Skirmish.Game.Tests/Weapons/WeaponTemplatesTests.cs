@@ -1,11 +1,11 @@
 using System.Numerics;
 using Skirmish.Engine.Animation;
-using Skirmish.Game.Content;
-using Skirmish.Game.Content.Weapons;
 using Skirmish.Game.Crafting;
-using Skirmish.Game.Debug.Behaviours;
+using Skirmish.Game.Crafting.Content;
+using Skirmish.Game.Core.Behaviours;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Weapons;
+using Skirmish.Game.Weapons.Content;
 using Skirmish.Game.Weapons.Rules;
 
 namespace Skirmish.Game.Tests.Weapons;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Jitter2;
 using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 
 namespace Skirmish.Engine.Physics;
 

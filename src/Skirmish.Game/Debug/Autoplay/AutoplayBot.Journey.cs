@@ -2,7 +2,7 @@ using System.Numerics;
 using Skirmish.Engine.Input;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.UI;
-using Skirmish.Game.Content.Weapons;
+using Skirmish.Game.Weapons.Content;
 using Skirmish.Game.Crafting;
 using Skirmish.Game.Economy;
 using Skirmish.Game.Enemies;

@@ -1,7 +1,5 @@
 using Skirmish.Engine.Objects;
-using Skirmish.Game.Core;
 using Skirmish.Game.Crafting;
-using Skirmish.Game.Economy;
 using Skirmish.Game.Enemies;
 using Skirmish.Game.Flow;
 

@@ -12,7 +12,6 @@ using Skirmish.Game.Crafting;
 using Skirmish.Game.Economy;
 using Skirmish.Game.Enemies;
 using Skirmish.Game.Flow;
-using Skirmish.Game.Services.Views;
 using Skirmish.Game.Weapons;
 using PlayerCharacter = Skirmish.Game.Player.Player;
 

@@ -1,6 +1,4 @@
-using Skirmish.Game.Core;
 using Skirmish.Game.Crafting;
-using Skirmish.Game.Effects;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Level;
 using Skirmish.Game.Services;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Skirmish.Engine.Maths;
 using Skirmish.Game.Player;
-using Skirmish.Game.Player.Rules;
 
 namespace Skirmish.Game.Tests.Rules.Player;
 

@@ -1,9 +1,0 @@
-namespace Skirmish.Game.Content.Crafting;
-
-/// <summary>What a <see cref="CraftInfoText"/> writes about the shown weapon.</summary>
-public enum CraftInfoKind
-{
-    Name,
-    Price,
-    Stats,
-}

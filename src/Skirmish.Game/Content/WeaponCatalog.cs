@@ -1,6 +1,0 @@
-using Skirmish.Game.Crafting;
-
-namespace Skirmish.Game.Content;
-
-/// <summary>The loaded weapon catalogue: the list the game runs on and, per entry, what its template is built from.</summary>
-public sealed record WeaponCatalog(WeaponList List, IReadOnlyList<WeaponContent> Entries);

@@ -1,8 +1,0 @@
-using Skirmish.Game.Services;
-
-namespace Skirmish.Game.Core;
-
-public sealed partial class GameSession
-{
-    internal QuorbelManager? QuorbelManager;
-}

@@ -1,6 +1,0 @@
-using Skirmish.Engine.Objects;
-
-namespace Skirmish.Game.Debug.Behaviours;
-
-/// <summary>An authoring marker for the wire box of the object's mesh bounds. It does nothing in the running game.</summary>
-public sealed class GizmosBounds : Behaviour;

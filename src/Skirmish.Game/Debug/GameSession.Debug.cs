@@ -1,0 +1,7 @@
+namespace Skirmish.Game.Core;
+
+public sealed partial class GameSession
+{
+    internal bool OverlayVisible;
+    internal bool ToolsEnabled;
+}
