@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
 using Skirmish.Game.Bosses;
@@ -17,6 +18,9 @@ public sealed class AutoplayTargets : IDisposable
 {
     // Points tried on a body without bones, as heights above its feet.
     private static readonly float[] _heights = [1f, 1.5f, 0.5f];
+
+    // The shield each enemy carries (or none), kept for as long as the enemy lives.
+    private static readonly ConditionalWeakTable<Enemy, StrongBox<Shield?>> _shields = new();
 
     /// <summary>Frames between two looks over the whole field: a quarter of a second at 60 frames a second.</summary>
     private const int SearchInterval = 15;
@@ -160,9 +164,27 @@ public sealed class AutoplayTargets : IDisposable
         _framesSinceKeepCheck = 0;
     }
 
-    /// <summary>The middle of an enemy's body: its main bone, or a metre above its feet.</summary>
-    public static Vector3 AimPoint(Enemy enemy) =>
-        enemy.Destruction?.Ragdoll?.MainBody is { } body ? body.Transform.Position : enemy.Transform.Position + Vector3.UnitY;
+    /// <summary>
+    /// Where to hit an enemy: the shield it carries while that stands (the body behind it cannot be hurt until the
+    /// shield breaks, and at close range a shot at the body passes beside it), else the middle of its body: its
+    /// main bone, or a metre above its feet.
+    /// </summary>
+    public static Vector3 AimPoint(Enemy enemy)
+    {
+        if (CarriedShield(enemy) is { IsDestroyed: false } shield && shield.Exists()) return shield.Transform.Position;
+        return enemy.Destruction?.Ragdoll?.MainBody is { } body ? body.Transform.Position : enemy.Transform.Position + Vector3.UnitY;
+    }
+
+    /// <summary>The shield an enemy carries, looked up once per enemy (a search of its whole tree).</summary>
+    private static Shield? CarriedShield(Enemy enemy)
+    {
+        if (!_shields.TryGetValue(enemy, out var found))
+        {
+            found = new StrongBox<Shield?>(enemy.GetComponentInChildren<Shield>(includeInactive: true));
+            _shields.AddOrUpdate(enemy, found);
+        }
+        return found.Value;
+    }
 
     public static bool IsLive(Enemy? enemy) =>
         enemy.Exists() && enemy.GameObject.ActiveInHierarchy && enemy.Health is { IsDestroyed: false }
@@ -238,6 +260,8 @@ public sealed class AutoplayTargets : IDisposable
         if (distance < 1e-3f) return true;
         if (!physics.Raycast(eye, toPoint, distance + 0.5f, rayLayer, out var hit)) return enemy is null;
         if (enemy is null) return hit.Distance > distance - 0.4f || hit.Collider.GetComponentInParent<ProjectileEnemy>() is not null;
+        // While its shield stands only the shield takes a shot; the body around it would soak every one for nothing.
+        if (CarriedShield(enemy) is { IsDestroyed: false } shield && shield.Exists()) return hit.Collider.GetComponentInParent<Shield>() == shield;
         return hit.Collider.GetComponentInParent<Enemy>() == enemy;
     }
 
