@@ -19,12 +19,27 @@ public sealed partial class PhysicsWorld
 
     /// <summary>The closest hit along a ray of at most <paramref name="maxDistance"/> (may be infinite).</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, LayerMask layerMask, out RaycastHit hit,
-        bool includeTriggers = false)
+        bool includeTriggers = false) =>
+        Raycast(origin, direction, maxDistance, layerMask, out hit, includeTriggers, flush: true);
+
+    /// <summary>
+    /// <see cref="Raycast(Vector3, Vector3, float, LayerMask, out RaycastHit, bool)"/> against the world exactly as the
+    /// last step left it: colliders enabled since are not seen yet (disabled ones are gone, as always). For observers
+    /// such as bots and debug views, whose looking must not change the game: a query that flushes mid-frame puts new
+    /// bodies into Jitter at another moment, and from another pose, than the step would, which reorders its pairs
+    /// and contacts, so a run that looks plays differently from one that does not (a replay runs no bot).
+    /// </summary>
+    public bool RaycastAsStepped(Vector3 origin, Vector3 direction, float maxDistance, LayerMask layerMask, out RaycastHit hit,
+        bool includeTriggers = false) =>
+        Raycast(origin, direction, maxDistance, layerMask, out hit, includeTriggers, flush: false);
+
+    private bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, LayerMask layerMask, out RaycastHit hit,
+        bool includeTriggers, bool flush)
     {
         hit = default;
         var dir = direction.NormalizedOrZero();
         if (_disposed || dir == Vector3.Zero || !(maxDistance > 0f)) return false;
-        EnsureStructure();
+        if (flush) EnsureStructure();
         BeginQuery(layerMask, includeTriggers);
         var found = float.IsPositiveInfinity(maxDistance)
             ? _world.DynamicTree.RayCast(origin.ToJitter(), dir.ToJitter(), _rayFilter, null, out var proxy, out var normal, out var lambda)

@@ -157,6 +157,20 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
+    public void RaycastAsStepped_SeesAColliderAddedThisFrame_OnlyAfterTheStep_AndLeavesItQueued()
+    {
+        var bodies = _scene.World.BodyCount;
+        _scene.StaticBox("new", new Vector3(0f, 0f, -3f), Vector3.One);
+
+        Assert.False(_scene.World.RaycastAsStepped(Vector3.Zero, -Vector3.UnitZ, 10f, LayerMask.All, out _));
+        Assert.Equal(bodies, _scene.World.BodyCount); // looking did not put it into the world ahead of the step
+
+        _scene.Steps(1);
+        Assert.True(_scene.World.RaycastAsStepped(Vector3.Zero, -Vector3.UnitZ, 10f, LayerMask.All, out var hit));
+        Assert.Equal("new", hit.Collider.GameObject.Name);
+    }
+
+    [Fact]
     public void Queries_DoNotAllocate()
     {
         var world = _scene.World;

@@ -258,7 +258,9 @@ public sealed class AutoplayTargets : IDisposable
         var toPoint = point - eye;
         var distance = toPoint.Length();
         if (distance < 1e-3f) return true;
-        if (!physics.Raycast(eye, toPoint, distance + 0.5f, rayLayer, out var hit)) return enemy is null;
+        // Looks at the world as last stepped, as a player sees the last frame drawn; a flushing query would change
+        // the game the bot plays, and its replay (which runs no bot) would play another.
+        if (!physics.RaycastAsStepped(eye, toPoint, distance + 0.5f, rayLayer, out var hit)) return enemy is null;
         if (enemy is null) return hit.Distance > distance - 0.4f || hit.Collider.GetComponentInParent<ProjectileEnemy>() is not null;
         // While its shield stands only the shield takes a shot; the body around it would soak every one for nothing.
         if (CarriedShield(enemy) is { IsDestroyed: false } shield && shield.Exists()) return hit.Collider.GetComponentInParent<Shield>() == shield;
