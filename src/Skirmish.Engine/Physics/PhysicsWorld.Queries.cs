@@ -20,7 +20,7 @@ public sealed partial class PhysicsWorld
     /// <summary>The closest hit along a ray of at most <paramref name="maxDistance"/> (may be infinite).</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, LayerMask layerMask, out RaycastHit hit,
         bool includeTriggers = false) =>
-        Raycast(origin, direction, maxDistance, layerMask, out hit, includeTriggers, flush: true);
+        CastRay(origin, direction, maxDistance, layerMask, out hit, includeTriggers, flush: true);
 
     /// <summary>
     /// <see cref="Raycast(Vector3, Vector3, float, LayerMask, out RaycastHit, bool)"/> against the world exactly as the
@@ -31,9 +31,9 @@ public sealed partial class PhysicsWorld
     /// </summary>
     public bool RaycastAsStepped(Vector3 origin, Vector3 direction, float maxDistance, LayerMask layerMask, out RaycastHit hit,
         bool includeTriggers = false) =>
-        Raycast(origin, direction, maxDistance, layerMask, out hit, includeTriggers, flush: false);
+        CastRay(origin, direction, maxDistance, layerMask, out hit, includeTriggers, flush: false);
 
-    private bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, LayerMask layerMask, out RaycastHit hit,
+    private bool CastRay(Vector3 origin, Vector3 direction, float maxDistance, LayerMask layerMask, out RaycastHit hit,
         bool includeTriggers, bool flush)
     {
         hit = default;
