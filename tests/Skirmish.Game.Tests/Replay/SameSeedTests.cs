@@ -43,6 +43,21 @@ public sealed partial class SameSeedTests : IDisposable
     }
 
     [Theory]
+    // Seeds whose bot runs once parted from their replays: the bot's sight checks pulled new bodies into the physics
+    // world mid-frame, which a replay (no bot) never does.
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(6)]
+    public void BotRecording_ReplaysToItsHashes_ThoughTheReplayRunsNoBot(int seed)
+    {
+        Assert.Equal(0, Run($"--headless --autoplay --no-ads --levels 3 --seed {seed} --save {_folder}/s.db --record {_folder}/s.rec").Code);
+
+        var replay = Run($"--headless --replay {_folder}/s.rec");
+
+        Assert.True(replay.Code == 0, replay.Error);
+    }
+
+    [Theory]
     // The play tap a frame late: everything after it is late too.
     [InlineData("{\"f\":3,\"down\"", "{\"f\":4,\"down\"", "diverged at frame 60:")]
     // A hash line changed: that frame is reported, the one before still matched.
