@@ -33,11 +33,20 @@ public sealed partial class AutoplayBot
     /// <summary>Game seconds between two looks at which weapon suits the target.</summary>
     private const float SwitchInterval = 1f;
 
+    /// <summary>
+    /// Game seconds a weapon stays mounted before another is tried: each switch lifts the finger, plays the swap and
+    /// the new weapon's wind-up, all time without a shot.
+    /// </summary>
+    private const float MinimumMount = 4f;
+
+    /// <summary>How much better (as a factor) another weapon must score before it is worth the time a switch costs.</summary>
+    private const float SwitchGain = 1.3f;
+
     /// <summary>Enemies within this many metres of the target make a group, for an area weapon.</summary>
     private const float GroupRadius = 3.5f;
 
-    /// <summary>A target farther than this many metres is for a ray.</summary>
-    private const float FarDistance = 18f;
+    private readonly JourneyArms _arms = new();
+    private float _mountedAt;
 
     private GameController? _levelOf;
     private float _pauseAt = -1f;
@@ -231,6 +240,7 @@ public sealed partial class AutoplayBot
             _levelOf = controller;
             _levelClock = 0f;
             _nextSwitchLook = 0f;
+            _mountedAt = 0f;
             _pauseAt = _choices.Value < PauseChance ? 5f + _choices.Value * 20f : -1f;
         }
         _levelClock = (float)(_runtime.Time.RealTimeSinceStartup - _simulatedAtStart);
@@ -240,67 +250,44 @@ public sealed partial class AutoplayBot
             Report.Count(Report.PanelsAnswered, AutoplayScreens.Level, 1);
             return true;
         }
-        if (_levelClock < _nextSwitchLook) return false;
-        _nextSwitchLook = _levelClock + SwitchInterval;
         if (PlayerCharacter.Instance?.WeaponController?.Switch is not { Transition: false, CurrentWeapon: { } current } weapons) return false;
-        if (weapons.Weapons.Count < 2 || _targets.Current is null) return false;
-        var best = BestWeapon(weapons, current);
+        // Watched every frame, so a weapon that keeps missing is found out however seldom the choice is made.
+        var enemy = _targets.Current as Enemy;
+        var missing = enemy is not null && current.Shooting && _arms.Missing(current, enemy, _levelClock);
+        if (_levelClock < _nextSwitchLook && !missing) return false;
+        _nextSwitchLook = _levelClock + SwitchInterval;
+        // Only an enemy decides: a lob is shot down with whatever is in hand.
+        if (weapons.Weapons.Count < 2 || enemy is null) return false;
+        if (!missing && _levelClock - _mountedAt < MinimumMount) return false;
+        var best = BestWeapon(weapons, current, enemy);
         if (best == current || best.Data.SlotIndex < 0) return false;
-        return TapButton(controller._gamePanel, WeaponsHud.SlotPrefix + best.Data.SlotIndex);
+        if (!TapButton(controller._gamePanel, WeaponsHud.SlotPrefix + best.Data.SlotIndex)) return false;
+        _mountedAt = _levelClock;
+        return true;
     }
 
     /// <summary>
-    /// The mounted weapon that suits the current target: one that hits an area for a group, a ray for a far target,
-    /// otherwise the strongest (by price); the current one is kept on a tie.
+    /// The mounted weapon that does most damage per second to <paramref name="enemy"/> from here (an area weapon
+    /// counting for more against a group, one that cannot reach or keeps missing counting for nothing); the current
+    /// one is kept unless another is clearly better.
     /// </summary>
-    private Weapon BestWeapon(WeaponSwitch weapons, Weapon current)
+    private Weapon BestWeapon(WeaponSwitch weapons, Weapon current, Enemy enemy)
     {
-        var target = _targets.Current switch
-        {
-            Enemy enemy => AutoplayTargets.AimPoint(enemy),
-            ProjectileEnemy lob => lob.Transform.Position,
-            _ => Vector3.Zero,
-        };
-        var eye = PlayerCharacter.Instance!.Transform.Position;
+        var target = AutoplayTargets.AimPoint(enemy);
+        var distance = Vector3.Distance(PlayerCharacter.Instance!.Transform.Position, target);
         var group = CountNear(target) >= 3;
-        var far = Vector3.Distance(eye, target) > FarDistance;
         var best = current;
-        var bestScore = Score(current, group, far);
+        var bestScore = _arms.Score(current, distance, group);
+        var needed = bestScore * SwitchGain;
         foreach (var weapon in weapons.Weapons)
         {
-            var score = Score(weapon, group, far);
-            if (score <= bestScore) continue;
+            var score = _arms.Score(weapon, distance, group);
+            if (score <= needed || score <= bestScore) continue;
             best = weapon;
             bestScore = score;
         }
         return best;
     }
-
-    private static float Score(Weapon weapon, bool group, bool far)
-    {
-        var kind = KindOf(weapon);
-        var score = weapon.Data.Price / 1000f;
-        if (group && kind is Kind.Area) score += 2f;
-        if (far && kind is Kind.Ray) score += 2f;
-        if (far && kind is Kind.Melee) score -= 2f;
-        return score;
-    }
-
-    private enum Kind
-    {
-        Single,
-        Area,
-        Ray,
-        Melee,
-    }
-
-    private static Kind KindOf(Weapon weapon) => weapon switch
-    {
-        WeaponRay or WeaponLaser => Kind.Ray,
-        WeaponBoxingGlove => Kind.Melee,
-        _ when weapon.Data.NumberOfProjectiles > 1 || weapon.Data.Projectile?.GetComponent<ProjectileRocket>() is not null => Kind.Area,
-        _ => Kind.Single,
-    };
 
     private static int CountNear(Vector3 point)
     {

@@ -62,6 +62,7 @@ public sealed partial class AutoplayBot : IInputSource, IDisposable
     private float _cooldown;
     private float _lastTime;
     private bool _releasing;
+    private bool _cooling;
 
     private GameController? _trackedController;
     private PlayerCharacter? _rigOwner;
@@ -233,6 +234,11 @@ public sealed partial class AutoplayBot : IInputSource, IDisposable
             Press(screen, Normalised(screen));
             return;
         }
+        if (CoolingDown(PlayerCharacter.Instance?.WeaponController?.Switch?.CurrentWeapon))
+        {
+            _held = false;
+            return;
+        }
         if (!_held)
         {
             Press(screen, _gripHome);
@@ -277,6 +283,18 @@ public sealed partial class AutoplayBot : IInputSource, IDisposable
             _held = false;
             _releasing = true;
         }
+    }
+
+    /// <summary>
+    /// A laser that overheated is let go until its charge is full again: held on, it refills for a frame, fires that
+    /// frame and overheats at once, so it would barely fire at all.
+    /// </summary>
+    private bool CoolingDown(Weapon? weapon)
+    {
+        if (weapon is not WeaponLaser laser) return _cooling = false;
+        if (laser.Overheated) _cooling = true;
+        else if (laser.CurrentCharge >= laser.Charge) _cooling = false;
+        return _cooling;
     }
 
     /// <summary>Half the camera's field of view, across and up, in degrees.</summary>
