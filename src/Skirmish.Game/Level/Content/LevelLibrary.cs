@@ -2,7 +2,7 @@ using Skirmish.Engine.Animation;
 using Skirmish.Game.Core;
 using Skirmish.Game.Destructibles.Content;
 using Skirmish.Game.Enemies.Content;
-using Skirmish.Game.Flow.Content;
+using Skirmish.Game.Core.Content;
 
 namespace Skirmish.Game.Level.Content;
 
