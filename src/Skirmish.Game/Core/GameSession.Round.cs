@@ -5,6 +5,7 @@ namespace Skirmish.Game.Core;
 public sealed partial class GameSession
 {
     internal IGameRound? Round;
+    internal ILevelProgress? LevelsProgress;
 
     internal readonly GameEvent GameStarted = new();
     internal readonly GameEvent GameOver = new();

@@ -6,6 +6,9 @@ namespace Skirmish.Game.Core;
 /// </summary>
 public static class LevelResults
 {
+    /// <summary>The level scene's progress, or null between level scenes.</summary>
+    public static ILevelProgress? Progress => GameSession.Current.LevelsProgress;
+
     public static WorldInfo? CurrentWorld => GameSession.Current.CurrentWorld;
     public static WorldInfo? NextWorld => GameSession.Current.NextWorld;
     public static LevelType LevelType => GameSession.Current.LevelType;

@@ -9,7 +9,7 @@ namespace Skirmish.Game.Flow;
 /// opens (<see cref="Init"/>) and before every level change (<see cref="LoadLevel"/>). The results are static and
 /// survive scene changes; each computation overwrites all of them. One per level scene.
 /// </summary>
-public sealed class LevelsProgress : Behaviour
+public sealed class LevelsProgress : Behaviour, ILevelProgress
 {
     private WorldInfo? _preparedWorld;
     private WorldInfo[] _worlds = [];
@@ -18,7 +18,7 @@ public sealed class LevelsProgress : Behaviour
 
     public static LevelsProgress? Instance
     {
-        get => GameSession.Current.LevelsProgress;
+        get => GameSession.Current.LevelsProgress as LevelsProgress;
         private set => GameSession.Current.LevelsProgress = value;
     }
 
