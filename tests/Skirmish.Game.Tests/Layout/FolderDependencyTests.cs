@@ -27,7 +27,6 @@ public sealed partial class FolderDependencyTests
         "Destructibles -> Level", // Stage, TileFadeIn
         "Destructibles -> Weapons", // DamageTarget, VictimCollector (the blast's victims)
         "Economy -> Crafting", // WeaponData, WeaponList (per-weapon upgrade values)
-        "Enemies -> Bosses", // CarriedShields (the shield grunt's shield)
         "Enemies -> Player", // Player (the enemies' target)
         "Player -> Level", // LevelInitialization, StageController
         "Player -> Weapons", // CameraShake, WeaponController
