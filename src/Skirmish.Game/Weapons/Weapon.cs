@@ -5,6 +5,7 @@ using Skirmish.Engine.Physics;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Core;
 using Skirmish.Game.Crafting;
+using Skirmish.Game.Effects;
 using Skirmish.Game.Weapons.Rules;
 
 namespace Skirmish.Game.Weapons;
