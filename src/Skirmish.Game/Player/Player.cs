@@ -1,7 +1,6 @@
 using Skirmish.Game.Core;
 using Skirmish.Engine.Objects;
 using Skirmish.Game.Enemies;
-using Skirmish.Game.Weapons;
 
 namespace Skirmish.Game.Player;
 
@@ -15,7 +14,8 @@ public sealed class Player : Behaviour
     internal PlayerHealth? _playerHealth;
     internal PlayerMovement? _playerMovement;
     internal Transform? _center;
-    internal WeaponController? _weaponController;
+    /// <summary>The weapons' controller, set by the weapons rig; the weapons give it its type (<c>player.WeaponController</c>).</summary>
+    internal Behaviour? _weaponController;
 
     /// <summary>The character of the open level scene.</summary>
     public static Player? Instance
@@ -26,7 +26,6 @@ public sealed class Player : Behaviour
 
     public PlayerHealth? Health => _playerHealth;
     public PlayerMovement? Movement => _playerMovement;
-    public WeaponController? WeaponController => _weaponController;
 
     /// <summary>The point enemies aim at.</summary>
     public Transform? Center => _center;

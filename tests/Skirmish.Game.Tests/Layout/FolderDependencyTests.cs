@@ -29,7 +29,6 @@ public sealed partial class FolderDependencyTests
         "Economy -> Crafting", // WeaponData, WeaponList (per-weapon upgrade values)
         "Enemies -> Player", // Player (the enemies' target)
         "Player -> Level", // LevelInitialization, StageController
-        "Player -> Weapons", // WeaponController
         "Weapons -> Crafting", // the weapon catalogue: WeaponData, WeaponList, WeaponKind, ProjectileSettings
     ];
 
