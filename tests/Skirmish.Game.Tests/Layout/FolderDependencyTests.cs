@@ -24,7 +24,6 @@ public sealed partial class FolderDependencyTests
     private static readonly HashSet<string> _knownBackEdges =
     [
         "Bosses -> Level", // BossPoint, Stage
-        "Destructibles -> Level", // Stage, TileFadeIn
         "Destructibles -> Weapons", // DamageTarget, VictimCollector (the blast's victims)
         "Economy -> Crafting", // WeaponData, WeaponList (per-weapon upgrade values)
         "Enemies -> Player", // Player (the enemies' target)
