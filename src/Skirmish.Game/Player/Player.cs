@@ -9,7 +9,7 @@ namespace Skirmish.Game.Player;
 /// One per level scene.
 /// </summary>
 [ExecutionOrder(ExecutionPriorities.Player)]
-public sealed class Player : Behaviour
+public sealed class Player : Behaviour, IEnemyTarget
 {
     internal PlayerHealth? _playerHealth;
     internal PlayerMovement? _playerMovement;
@@ -20,7 +20,7 @@ public sealed class Player : Behaviour
     /// <summary>The character of the open level scene.</summary>
     public static Player? Instance
     {
-        get => GameSession.Current.Player;
+        get => GameSession.Current.Player as Player;
         private set => GameSession.Current.Player = value;
     }
 

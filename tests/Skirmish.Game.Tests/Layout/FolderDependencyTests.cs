@@ -26,7 +26,6 @@ public sealed partial class FolderDependencyTests
         "Bosses -> Level", // BossPoint, Stage
         "Destructibles -> Weapons", // DamageTarget, VictimCollector (the blast's victims)
         "Economy -> Crafting", // WeaponData, WeaponList (per-weapon upgrade values)
-        "Enemies -> Player", // Player (the enemies' target)
         "Player -> Level", // LevelInitialization, StageController
         "Weapons -> Crafting", // the weapon catalogue: WeaponData, WeaponList, WeaponKind, ProjectileSettings
     ];
