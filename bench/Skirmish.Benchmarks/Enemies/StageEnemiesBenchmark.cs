@@ -4,6 +4,7 @@ using Skirmish.Engine;
 using Skirmish.Engine.Hosting;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
+using Skirmish.Game.Bosses.Content;
 using Skirmish.Game.Core;
 using Skirmish.Game.Enemies;
 using Skirmish.Game.Enemies.Content;
@@ -40,7 +41,7 @@ public class StageEnemiesBenchmark
         var progress = new GameObject("Progress").AddComponent<LevelsProgress>();
         progress.Author(world, [world], theme);
         progress.Init();
-        var templates = new EnemyTemplates(new Dictionary<string, Theme> { [theme.Name] = theme });
+        var templates = new EnemyTemplates(new Dictionary<string, Theme> { [theme.Name] = theme }, enemy => CarriedShields.Fit(enemy));
 
         var floor = new GameObject("Floor") { Layer = EnemyLayers.Floor };
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);

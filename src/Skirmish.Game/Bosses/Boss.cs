@@ -1,7 +1,6 @@
 using Skirmish.Engine.Objects;
 using Skirmish.Game.Core;
 using Skirmish.Game.Enemies;
-using Skirmish.Game.Flow;
 
 namespace Skirmish.Game.Bosses;
 
@@ -28,7 +27,7 @@ public sealed class Boss : Behaviour
     protected override void OnCreate()
     {
         _enemy = GetComponent<Enemy>();
-        _isActive = LevelsProgress.LevelType == LevelType.Boss;
+        _isActive = LevelResults.LevelType == LevelType.Boss;
         if (_isActive) return;
         // Switched off first: the destruction waits for the end of the frame, and until then nothing else of the
         // boss may be created, dressed or started.

@@ -4,7 +4,6 @@ using Skirmish.Engine.Events;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
 using Skirmish.Game.Enemies;
-using Skirmish.Game.Level;
 using PlayerCharacter = Skirmish.Game.Player.Player;
 
 namespace Skirmish.Game.Bosses;
@@ -47,7 +46,7 @@ public class BossMovement : EnemyMovement
     {
         // Stages after the first are inactive now, and points below them were never created: their stage index is
         // read from the stage itself.
-        var found = new List<BossPoint>();
+        var found = new List<IBossPoint>();
         GameObject.Scene?.FindComponents(found, includeInactive: true);
         _points = [.. found.OrderBy(StageIndex).Select(static p => p.Transform)];
         _reachedPoint = true;
@@ -56,7 +55,7 @@ public class BossMovement : EnemyMovement
         Transform.Position = new Vector3(first.X, Transform.Position.Y, first.Z);
     }
 
-    private static int StageIndex(BossPoint point) => point.Stage?.Index ?? point.GetComponentInParent<Stage>()?.Index ?? 0;
+    private static int StageIndex(IBossPoint point) => point.Index;
 
     protected override void OnFixedUpdate()
     {

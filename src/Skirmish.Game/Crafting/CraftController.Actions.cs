@@ -1,7 +1,6 @@
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Time;
 using Skirmish.Game.Economy;
-using Skirmish.Game.Flow;
 using Skirmish.Game.Services;
 using Skirmish.Game.Weapons;
 
@@ -22,7 +21,7 @@ public sealed partial class CraftController
     }
 
     /// <summary>The create button: after an interstitial, creates the shown weapon for its price.</summary>
-    public void Create() => GameController.ShowInterstitialAd(() =>
+    public void Create() => Interstitials.Show(() =>
     {
         if (this.Exists()) CreateWeapon(pay: true);
     }, true); // the interstitial waits for the tutorial, which this game always counts as done
@@ -41,14 +40,14 @@ public sealed partial class CraftController
     }
 
     /// <summary>The select button: after an interstitial, puts the shown weapon into the chosen slot.</summary>
-    public void Select() => GameController.ShowInterstitialAd(() =>
+    public void Select() => Interstitials.Show(() =>
     {
         if (this.Exists() && _currentWeaponCreation is { } creation) SelectInto(creation.Data, _slotIndex);
     }, true);
 
     /// <summary>A craft slot's toggle turned on: that slot becomes the one <see cref="Select"/> uses.</summary>
     public void SetSlotIndex(int index, bool showInterstitial) =>
-        GameController.ShowInterstitialAd(() => _slotIndex = index, showInterstitial);
+        Interstitials.Show(() => _slotIndex = index, showInterstitial);
 
     /// <summary>The unlock-part button: unlocks one scheme part once a rewarded advertisement was watched.</summary>
     public void UnlockPartForAd() => Rewarded(UnlockPart);

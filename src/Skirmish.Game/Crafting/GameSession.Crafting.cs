@@ -7,6 +7,11 @@ public sealed partial class GameSession
 {
     internal CraftController? CraftController;
     internal WeaponList? WeaponList;
+    internal ICraftWindow? CraftWindow;
+
+    // The craft screen opens on this weapon the next time it is shown.
+    internal bool OpenTargetWeapon;
+    internal WeaponData? TargetWeaponData;
 
     internal readonly GameEvent<WeaponCreation> CraftInfoUpdated = new();
     internal readonly GameEvent<WeaponCreation> CraftWeaponChanged = new();

@@ -2,7 +2,7 @@ using Skirmish.Engine.Animation;
 using Skirmish.Engine.Events;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.UI;
-using Skirmish.Game.Flow;
+using Skirmish.Game.Core;
 using Skirmish.Game.Services;
 
 namespace Skirmish.Game.Crafting;
@@ -64,11 +64,11 @@ public sealed class WeaponAvailable : Behaviour
     }
 
     /// <summary>Opens the announced weapon on the craft screen, after an interstitial.</summary>
-    public void OpenWeapon() => GameController.ShowInterstitialAd(() =>
+    public void OpenWeapon() => Interstitials.Show(() =>
     {
         if (!this.Exists() || _weaponData is null) return;
-        SceneSwitch.ShowWeapon(_weaponData);
-        LevelsProgress.Instance?.LoadLevel();
+        CraftTarget.Show(_weaponData);
+        LevelResults.Progress?.LoadLevel();
         Close(false);
     }, true);
 
@@ -79,12 +79,12 @@ public sealed class WeaponAvailable : Behaviour
     {
         if (_weaponData is null) return;
         _weaponData.Create();
-        SceneSwitch.ShowWeapon(_weaponData);
-        LevelsProgress.Instance?.LoadLevel();
+        CraftTarget.Show(_weaponData);
+        LevelResults.Progress?.LoadLevel();
         Close(false);
     }
 
-    private void Close(bool showInterstitial) => GameController.ShowInterstitialAd(() =>
+    private void Close(bool showInterstitial) => Interstitials.Show(() =>
     {
         if (!this.Exists()) return;
         _animator?.SetTrigger(CloseTrigger);

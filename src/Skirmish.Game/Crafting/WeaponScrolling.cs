@@ -4,7 +4,7 @@ using Skirmish.Engine.Objects;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Core;
 using Skirmish.Game.Effects;
-using Skirmish.Game.Flow;
+using Skirmish.Game.Services;
 
 namespace Skirmish.Game.Crafting;
 
@@ -69,9 +69,9 @@ public sealed class WeaponScrolling : Behaviour
         UpdateButtons();
         if (!changed) return;
         OnIndexChanged.Raise(index);
-        if (SceneSwitch.Instance is not { CraftWindowOpened: true }) return;
+        if (CraftTarget.Window is not { CraftWindowOpened: true }) return;
         _switchSound?.Play(null);
-        GameController.ShowInterstitialAd(static () => { }, true);
+        Interstitials.Show(static () => { }, true);
     }
 
     public void SetMaxIndex(int index)

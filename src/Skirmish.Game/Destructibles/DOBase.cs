@@ -5,7 +5,6 @@ using Skirmish.Engine.Rendering;
 using Skirmish.Game.Core;
 using Skirmish.Game.Effects;
 using Skirmish.Game.Enemies;
-using Skirmish.Game.Level;
 using EngineAnimator = Skirmish.Engine.Animation.Animator;
 
 namespace Skirmish.Game.Destructibles;
@@ -30,7 +29,7 @@ public class DOBase : Behaviour, IAnimatedFields, IAnimationEvents
     [NotCopied] private Rigidbody? _rigidbody;
     [NotCopied] private EngineAnimator? _animator;
     [NotCopied] private Health? _health;
-    [NotCopied] private Stage? _stage;
+    [NotCopied] private IStageFloor? _stage;
     [NotCopied] private Collider[] _colliders = [];
     [NotCopied] private System.Numerics.Vector3 _startPosition;
     [NotCopied] private IDisposable? _floorSubscription;
@@ -47,14 +46,14 @@ public class DOBase : Behaviour, IAnimatedFields, IAnimationEvents
         _rigidbody = GetComponent<Rigidbody>();
         _animator = GetComponent<EngineAnimator>();
         _health = GetComponent<Health>();
-        _stage = GetComponentInParent<Stage>();
+        _stage = GetComponentInParent<IStageFloor>();
         var colliders = new List<Collider>();
         GetComponentsInChildren(colliders);
         _colliders = [.. colliders];
         if (_health is not null) Subscribe(_health.OnDestroyed, Action);
         _startPosition = Transform.Position;
         UpdateBody();
-        if (_stage?.TileFadeIn is { Completed: false } fadeIn) _floorSubscription = fadeIn.OnCompleted.Subscribe(OnFloorCompleted);
+        if (_stage?.FloorFadeIn is { Completed: false } fadeIn) _floorSubscription = fadeIn.OnCompleted.Subscribe(OnFloorCompleted);
     }
 
     protected override void OnDestroy()
@@ -102,7 +101,7 @@ public class DOBase : Behaviour, IAnimatedFields, IAnimationEvents
     private void UpdateBody()
     {
         if (_rigidbody is null) return;
-        var floorPending = _stage?.TileFadeIn is { Completed: false };
+        var floorPending = _stage?.FloorFadeIn is { Completed: false };
         _rigidbody.IsKinematic = floorPending || _animation;
     }
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Core;
-using Skirmish.Game.Flow;
 
 namespace Skirmish.Game.Economy;
 
@@ -27,7 +26,7 @@ public sealed class CurrencyReceived : Behaviour
     public LevelType LevelType => _levelType;
 
     /// <summary>The current level is of this reward's type.</summary>
-    public bool Serves => LevelsProgress.LevelType == _levelType;
+    public bool Serves => LevelResults.LevelType == _levelType;
 
     protected override void OnCreate()
     {

@@ -2,7 +2,6 @@ using System.Globalization;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Core;
-using Skirmish.Game.Flow;
 
 namespace Skirmish.Game.Economy;
 
@@ -31,8 +30,8 @@ public sealed class OfflineCoins : Behaviour
 
     protected override void OnCreate()
     {
-        Subscribe(GameController.OnGameStarted, SavePlayTime);
-        Subscribe(GameController.OnGameOver, SavePlayTime);
+        Subscribe(GameRound.OnGameStarted, SavePlayTime);
+        Subscribe(GameRound.OnGameOver, SavePlayTime);
     }
 
     protected override void OnStart() => Pay();

@@ -1,7 +1,6 @@
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Rendering;
 using Skirmish.Game.Core;
-using Skirmish.Game.Flow;
 
 namespace Skirmish.Game.Enemies;
 
@@ -37,7 +36,7 @@ public sealed class EnemyAppearance : Behaviour
 
     private void Dress()
     {
-        var skins = Find(LevelsProgress.CurrentTheme);
+        var skins = Find(LevelResults.CurrentTheme);
         if (skins is null)
         {
             GameLog.Error("EnemySkins is null");

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Skirmish.Engine.Objects;
 using Skirmish.Game.Enemies.Rules;
-using PlayerCharacter = Skirmish.Game.Player.Player;
 
 namespace Skirmish.Game.Enemies;
 
@@ -22,7 +21,7 @@ public sealed class EnemyAttack : Behaviour
     protected override void OnUpdate()
     {
         if (_enemyHealth is { IsDestroyed: true }) return;
-        var health = PlayerCharacter.Instance?.Health;
+        var health = EnemyTarget.Current?.Health;
         if (health is null) return;
         var own = Transform.Position;
         var player = health.Transform.Position;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Skirmish.Engine.Maths;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
-using PlayerCharacter = Skirmish.Game.Player.Player;
 
 namespace Skirmish.Game.Enemies;
 
@@ -58,7 +57,7 @@ public class EnemyMovement : Behaviour
         _currentSpeed = _speed;
     }
 
-    protected override void OnStart() => _target = PlayerCharacter.Instance?.Transform;
+    protected override void OnStart() => _target = EnemyTarget.Current?.Transform;
 
     protected override void OnFixedUpdate()
     {

@@ -2,7 +2,6 @@ using Skirmish.Engine.Maths;
 using Skirmish.Engine.Objects;
 using Skirmish.Game.Effects;
 using Skirmish.Game.Enemies.Rules;
-using PlayerCharacter = Skirmish.Game.Player.Player;
 
 namespace Skirmish.Game.Enemies;
 
@@ -42,7 +41,7 @@ public sealed class EnemyShooting : Behaviour
     public void Shoot()
     {
         if (_enemyHealth is { IsDestroyed: true } || _projectileEnemy is null) return;
-        var center = PlayerCharacter.Instance?.Center;
+        var center = EnemyTarget.Current?.Center;
         if (!center.Exists()) return;
         var aim = center.Position;
         var muzzle = (_shotPoint ?? Transform).Position;

@@ -1,4 +1,4 @@
-using Skirmish.Game.Flow;
+using Skirmish.Game.Core;
 
 namespace Skirmish.Game.Enemies;
 
@@ -8,6 +8,6 @@ public sealed class PlayerHealth : Health
     protected override void Destroy(string destructionId)
     {
         base.Destroy(destructionId);
-        GameController.Instance?.Defeat();
+        GameRound.Current?.Defeat();
     }
 }

@@ -34,8 +34,8 @@ public sealed partial class GameController
 
     public static GameController? Instance
     {
-        get => GameSession.Current.GameController;
-        private set => GameSession.Current.GameController = value;
+        get => GameSession.Current.Round as GameController;
+        private set => GameSession.Current.Round = value;
     }
 
     public bool Started => _started;

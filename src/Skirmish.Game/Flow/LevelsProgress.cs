@@ -9,7 +9,7 @@ namespace Skirmish.Game.Flow;
 /// opens (<see cref="Init"/>) and before every level change (<see cref="LoadLevel"/>). The results are static and
 /// survive scene changes; each computation overwrites all of them. One per level scene.
 /// </summary>
-public sealed class LevelsProgress : Behaviour
+public sealed class LevelsProgress : Behaviour, ILevelProgress
 {
     private WorldInfo? _preparedWorld;
     private WorldInfo[] _worlds = [];
@@ -18,49 +18,49 @@ public sealed class LevelsProgress : Behaviour
 
     public static LevelsProgress? Instance
     {
-        get => GameSession.Current.LevelsProgress;
+        get => GameSession.Current.LevelsProgress as LevelsProgress;
         private set => GameSession.Current.LevelsProgress = value;
     }
 
     public static WorldInfo? CurrentWorld
     {
-        get => GameSession.Current.CurrentWorld;
+        get => LevelResults.CurrentWorld;
         private set => GameSession.Current.CurrentWorld = value;
     }
     public static WorldInfo? NextWorld
     {
-        get => GameSession.Current.NextWorld;
+        get => LevelResults.NextWorld;
         private set => GameSession.Current.NextWorld = value;
     }
     public static LevelType LevelType
     {
-        get => GameSession.Current.LevelType;
+        get => LevelResults.LevelType;
         private set => GameSession.Current.LevelType = value;
     }
     public static Theme? CurrentTheme
     {
-        get => GameSession.Current.CurrentTheme;
+        get => LevelResults.CurrentTheme;
         private set => GameSession.Current.CurrentTheme = value;
     }
 
     /// <summary>The level counter as read by the last computation. A victory raises only the stored counter.</summary>
     public static int Level
     {
-        get => GameSession.Current.Level;
+        get => LevelResults.Level;
         private set => GameSession.Current.Level = value;
     }
 
     /// <summary>0-based index of the current level within <see cref="CurrentWorld"/>.</summary>
     public static int IndexLevel
     {
-        get => GameSession.Current.IndexLevel;
+        get => LevelResults.IndexLevel;
         private set => GameSession.Current.IndexLevel = value;
     }
 
     /// <summary>The current level is a bonus slot whose offer has not been answered yet.</summary>
     public static bool OpenBonusLevelPanel
     {
-        get => GameSession.Current.OpenBonusLevelPanel;
+        get => LevelResults.OpenBonusLevelPanel;
         private set => GameSession.Current.OpenBonusLevelPanel = value;
     }
 

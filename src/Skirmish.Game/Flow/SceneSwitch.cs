@@ -11,7 +11,7 @@ namespace Skirmish.Game.Flow;
 /// Switches between the game screen (the level scene) and the craft screen (the "Craft" scene loaded beside it).
 /// One instance survives scene loads; the copy every new level scene brings hands over to it and goes away.
 /// </summary>
-public sealed class SceneSwitch : Behaviour
+public sealed class SceneSwitch : Behaviour, ICraftWindow
 {
     public const string CraftSceneName = "Craft";
 
@@ -25,8 +25,8 @@ public sealed class SceneSwitch : Behaviour
 
     public static SceneSwitch? Instance
     {
-        get => GameSession.Current.SceneSwitch;
-        private set => GameSession.Current.SceneSwitch = value;
+        get => GameSession.Current.CraftWindow as SceneSwitch;
+        private set => GameSession.Current.CraftWindow = value;
     }
 
     public CraftController? CraftController => _craftController;
@@ -94,11 +94,7 @@ public sealed class SceneSwitch : Behaviour
     }
 
     /// <summary>Asks that the craft screen open on <paramref name="weaponData"/> once the next level scene has opened.</summary>
-    public static void ShowWeapon(WeaponData weaponData)
-    {
-        GameSession.Current.TargetWeaponData = weaponData;
-        GameSession.Current.OpenTargetWeapon = true;
-    }
+    public static void ShowWeapon(WeaponData weaponData) => CraftTarget.Show(weaponData);
 
     protected override void OnDestroy()
     {

@@ -1,6 +1,5 @@
 using Skirmish.Engine.Objects;
 using Skirmish.Game.Core;
-using Skirmish.Game.Flow;
 using Skirmish.Game.Level.Rules;
 
 namespace Skirmish.Game.Level;
@@ -43,7 +42,7 @@ public sealed class LevelInitialization : Behaviour
     protected override void OnCreate()
     {
         Instance = this;
-        var pattern = LevelPatternChoice.Choose(LevelsProgress.Level, _preparedLevels, LevelsOf(LevelsProgress.LevelType),
+        var pattern = LevelPatternChoice.Choose(LevelResults.Level, _preparedLevels, LevelsOf(LevelResults.LevelType),
             Runtime.Random);
         Instantiate(pattern);
     }

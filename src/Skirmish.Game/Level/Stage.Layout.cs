@@ -1,7 +1,7 @@
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Time;
+using Skirmish.Game.Core;
 using Skirmish.Game.Destructibles;
-using Skirmish.Game.Flow;
 using Skirmish.Game.Level.Rules;
 
 namespace Skirmish.Game.Level;
@@ -13,7 +13,7 @@ public sealed partial class Stage
     /// <summary>The tiles of the first <see cref="TilesTheme"/> for the current theme; empty when the stage has none.</summary>
     public IReadOnlyList<Tile> GetTiles()
     {
-        var theme = LevelsProgress.CurrentTheme;
+        var theme = LevelResults.CurrentTheme;
         foreach (var entry in _tiles)
             if (entry.Theme == theme) return entry.TileList;
         return _noTiles;

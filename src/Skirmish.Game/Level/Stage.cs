@@ -17,7 +17,7 @@ namespace Skirmish.Game.Level;
 /// started by <see cref="StageController"/>; completes exactly once, when every enemy it was to create is dead, no
 /// enemy projectile is in flight and the player lives. The building and spawning steps are in Stage.Layout.cs.
 /// </summary>
-public sealed partial class Stage : Behaviour
+public sealed partial class Stage : Behaviour, IStageFloor
 {
     internal float _activationEnemiesDelay;
     internal float _activationDODelay;
@@ -65,6 +65,7 @@ public sealed partial class Stage : Behaviour
     public GameEvent OnStageActivated { get; } = new();
 
     public TileFadeIn? TileFadeIn => _tileFadeIn;
+    IFloorFadeIn? IStageFloor.FloorFadeIn => _tileFadeIn;
     public Transform? PlayerPoint => _playerPoint;
     public Transform? EdgePoint => _edgePoint;
     public Tile? CurrentTile => _currentTile;

@@ -3,7 +3,6 @@ using Skirmish.Engine.Events;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Time;
 using Skirmish.Game.Bosses;
-using Skirmish.Game.Flow;
 using PlayerCharacter = Skirmish.Game.Player.Player;
 
 namespace Skirmish.Game.Level;
@@ -51,7 +50,7 @@ public sealed class StageController : Behaviour
     {
         Instance = this;
         _boss = GameObject.Scene?.FindComponent<Boss>(includeInactive: true);
-        Subscribe(GameController.OnGameStarted, Activate);
+        Subscribe(GameRound.OnGameStarted, Activate);
         Subscribe(BossHealth.OnHealthModuleDestroyed, OnBossModuleDestroyed);
         Subscribe(BossMovement.OnReachedPoint, OnBossReachedPoint);
     }
@@ -72,7 +71,7 @@ public sealed class StageController : Behaviour
             return;
         }
         _lastStageCompleted = true;
-        if (!_bossIsActive || BossHealthDestroyed) GameController.Instance?.Victory(false);
+        if (!_bossIsActive || BossHealthDestroyed) GameRound.Current?.Victory(false);
     }
 
     private bool BossHealthDestroyed => _boss?.Enemy?.Health is { IsDestroyed: true };
@@ -137,7 +136,7 @@ public sealed class StageController : Behaviour
         // Only a boss level with a live boss hears these; before the level starts there is nothing to move on to.
         if (!_bossIsActive || _stages.Length == 0) return;
         if (_index < _stages.Length - 1) StartWait(StageChange());
-        else if (_lastStageCompleted) GameController.Instance?.Victory(false);
+        else if (_lastStageCompleted) GameRound.Current?.Victory(false);
     }
 
     private void OnBossReachedPoint()

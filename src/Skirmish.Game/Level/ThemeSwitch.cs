@@ -1,5 +1,5 @@
 using Skirmish.Engine.Objects;
-using Skirmish.Game.Flow;
+using Skirmish.Game.Core;
 
 namespace Skirmish.Game.Level;
 
@@ -10,7 +10,7 @@ public sealed class ThemeSwitch : Behaviour
 {
     protected override void OnCreate()
     {
-        var theme = LevelsProgress.CurrentTheme;
+        var theme = LevelResults.CurrentTheme;
         var objects = new List<ThemeObject>();
         GetComponentsInChildren(objects, includeInactive: true);
         foreach (var themeObject in objects)

@@ -3,6 +3,7 @@ using Skirmish.Engine.Animation;
 using Skirmish.Engine.Events;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Rendering;
+using Skirmish.Game.Destructibles;
 using Skirmish.Game.Enemies;
 
 namespace Skirmish.Game.Level;
@@ -13,7 +14,7 @@ namespace Skirmish.Game.Level;
 /// an activation front sweeping along the stage's forward axis reaches it. When the last piece has landed the tile is
 /// merged into one static batch and <see cref="OnCompleted"/> is raised.
 /// </summary>
-public sealed class TileFadeIn : Behaviour
+public sealed class TileFadeIn : Behaviour, IFloorFadeIn
 {
     // Progress this close to 1 counts as landed: summing frame time ÷ duration leaves rounding just below 1.
     private const float LandedEpsilon = 1e-5f;

@@ -2,6 +2,5 @@ namespace Skirmish.Game.Core;
 
 public sealed partial class GameSession
 {
-    internal global::Skirmish.Game.Player.Player? Player;
     internal global::Skirmish.Game.Player.PlayerPath? PlayerPath;
 }

@@ -1,7 +1,6 @@
 using Skirmish.Game.Core;
 using Skirmish.Engine.Objects;
 using Skirmish.Game.Enemies;
-using Skirmish.Game.Weapons;
 
 namespace Skirmish.Game.Player;
 
@@ -10,23 +9,23 @@ namespace Skirmish.Game.Player;
 /// One per level scene.
 /// </summary>
 [ExecutionOrder(ExecutionPriorities.Player)]
-public sealed class Player : Behaviour
+public sealed class Player : Behaviour, IEnemyTarget
 {
     internal PlayerHealth? _playerHealth;
     internal PlayerMovement? _playerMovement;
     internal Transform? _center;
-    internal WeaponController? _weaponController;
+    /// <summary>The weapons' controller, set by the weapons rig; the weapons give it its type (<c>player.WeaponController</c>).</summary>
+    internal Behaviour? _weaponController;
 
     /// <summary>The character of the open level scene.</summary>
     public static Player? Instance
     {
-        get => GameSession.Current.Player;
+        get => GameSession.Current.Player as Player;
         private set => GameSession.Current.Player = value;
     }
 
     public PlayerHealth? Health => _playerHealth;
     public PlayerMovement? Movement => _playerMovement;
-    public WeaponController? WeaponController => _weaponController;
 
     /// <summary>The point enemies aim at.</summary>
     public Transform? Center => _center;

@@ -1,9 +1,9 @@
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Core;
+using Skirmish.Game.Effects;
 using Skirmish.Game.Enemies;
 using Skirmish.Game.Player.Rules;
-using Skirmish.Game.Weapons;
 
 namespace Skirmish.Game.Player;
 

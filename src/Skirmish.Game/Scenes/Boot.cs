@@ -5,6 +5,7 @@ using Skirmish.Game.Debug;
 using Skirmish.Game.Effects;
 using Skirmish.Game.Enemies;
 using Skirmish.Game.Flow;
+using Skirmish.Game.Services;
 
 namespace Skirmish.Game.Scenes;
 

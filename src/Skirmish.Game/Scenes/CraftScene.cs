@@ -18,7 +18,7 @@ internal static class CraftScene
         var controllerObject = new GameObject("CraftController");
         var controller = controllerObject.AddComponent<CraftController>();
         var switchButtons = controllerObject.AddComponent<SceneSwitchButton>();
-        var ui = CraftScreenUi.Build(controller, switchButtons);
+        var ui = CraftScreenUi.Build(controller, switchButtons.OpenGame);
 
         controller._spacing = 2.4f;
         controller._completionDelay = 1.1f;

@@ -1,4 +1,5 @@
 using Skirmish.Game.Core;
+using Skirmish.Game.Core.Content;
 using Skirmish.Game.Crafting.Content;
 using Skirmish.Game.Flow.Content;
 namespace Skirmish.Game.Scenes;

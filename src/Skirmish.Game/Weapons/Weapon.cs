@@ -3,8 +3,9 @@ using Skirmish.Engine.Animation;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
 using Skirmish.Engine.UI;
+using Skirmish.Game.Core;
 using Skirmish.Game.Crafting;
-using Skirmish.Game.Flow;
+using Skirmish.Game.Effects;
 using Skirmish.Game.Weapons.Rules;
 
 namespace Skirmish.Game.Weapons;
@@ -92,7 +93,7 @@ public abstract partial class Weapon : Behaviour
             Animator.KeepStateOnDisable = true;
             Animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
         }
-        Subscribe(GameController.OnGameStarted, OnGameStarted);
+        Subscribe(GameRound.OnGameStarted, OnGameStarted);
         OnWeaponCreate();
     }
 
@@ -123,7 +124,7 @@ public abstract partial class Weapon : Behaviour
     /// </summary>
     public void SetAttack(bool attack)
     {
-        var gameOver = GameController.Instance is { GameOverWithDelay: true };
+        var gameOver = GameRound.Current is { GameOverWithDelay: true };
         var signals = Machine.SetAttack(attack, gameOver, Gate(attack));
         Raise(signals);
         if ((signals & WeaponSignals.Shot) != 0) ShotLeft(Machine.Target, _lastTargetCollider);

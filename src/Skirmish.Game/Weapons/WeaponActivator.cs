@@ -1,5 +1,5 @@
 using Skirmish.Engine.Objects;
-using Skirmish.Game.Flow;
+using Skirmish.Game.Core;
 using Skirmish.Game.Level;
 using Skirmish.Game.Weapons.Rules;
 using PlayerCharacter = Skirmish.Game.Player.Player;
@@ -26,12 +26,12 @@ public sealed class WeaponActivator : Behaviour
     public static bool CanActivate => WeaponActivation.CanActivate(
         PlayerCharacter.Instance?.Movement is { Active: true },
         StageController.Instance is { Transition: true },
-        GameController.Instance is { GameOverWithDelay: true });
+        GameRound.Current is { GameOverWithDelay: true });
 
     private static bool WeaponReloading =>
         PlayerCharacter.Instance?.WeaponController?.Switch?.CurrentWeapon?.Magazine is { Reloading: true };
 
-    protected override void OnCreate() => Subscribe(GameController.OnGameOverWithDelay, Refresh);
+    protected override void OnCreate() => Subscribe(GameRound.OnGameOverWithDelay, Refresh);
 
     /// <summary>The hold input: true when a finger goes down on the game screen, false when it is lifted.</summary>
     public void SetActive(bool active) => Apply(_rules.SetActive(active, CanActivate, WeaponReloading));

@@ -1,6 +1,6 @@
 using Skirmish.Engine.Objects;
+using Skirmish.Game.Core;
 using Skirmish.Game.Crafting;
-using Skirmish.Game.Flow;
 
 namespace Skirmish.Game.Weapons;
 
@@ -12,7 +12,7 @@ public sealed class WeaponMagazines : Behaviour
 
     public IReadOnlyList<WeaponMagazine> Magazines => _magazines;
 
-    protected override void OnEnable() => _subscription = GameController.OnGameStarted.Subscribe(CreateMagazines);
+    protected override void OnEnable() => _subscription = GameRound.OnGameStarted.Subscribe(CreateMagazines);
 
     protected override void OnDisable()
     {

@@ -3,6 +3,7 @@ using Skirmish.Game.Bosses;
 using Skirmish.Game.Bosses.Content;
 using Skirmish.Game.Core;
 using Skirmish.Game.Flow;
+using Skirmish.Game.Core.Content;
 using Skirmish.Game.Flow.Content;
 using Skirmish.Game.Level;
 using Skirmish.Game.Level.Content;

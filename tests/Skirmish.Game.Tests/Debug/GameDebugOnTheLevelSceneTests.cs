@@ -2,6 +2,7 @@ using Skirmish.Engine.Input;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Core;
 using Skirmish.Game.Debug;
+using Skirmish.Game.Weapons;
 using Skirmish.Game.Tests.Scenes;
 using PlayerCharacter = Skirmish.Game.Player.Player;
 

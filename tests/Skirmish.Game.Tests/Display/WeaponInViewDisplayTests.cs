@@ -2,6 +2,7 @@ using Skirmish.Desktop.Rendering;
 using Skirmish.Engine.Rendering;
 using Skirmish.Game.Crafting;
 using Skirmish.Game.Tests.Scenes;
+using Skirmish.Game.Weapons;
 using Xunit.Abstractions;
 
 namespace Skirmish.Game.Tests.Display;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skirmish.Engine;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
+using Skirmish.Game.Bosses.Content;
 using Skirmish.Game.Core;
 using Skirmish.Game.Effects;
 using Skirmish.Game.Enemies;
@@ -24,7 +25,7 @@ internal sealed class EnemyKit : IDisposable
     private static readonly Lazy<(Theme Theme, EnemyTemplates Templates)> _content = new(() =>
     {
         var theme = Worlds.Theme("Meadow");
-        return (theme, new EnemyTemplates(new Dictionary<string, Theme> { [theme.Name] = theme }));
+        return (theme, new EnemyTemplates(new Dictionary<string, Theme> { [theme.Name] = theme }, enemy => CarriedShields.Fit(enemy)));
     });
 
     public EnemyKit()

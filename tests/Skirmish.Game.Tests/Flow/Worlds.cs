@@ -1,6 +1,5 @@
 using System.Numerics;
 using Skirmish.Game.Core;
-using Skirmish.Game.Flow;
 
 namespace Skirmish.Game.Tests.Flow;
 

@@ -19,26 +19,14 @@ public sealed partial class FolderDependencyTests
 
     /// <summary>
     /// Imports against the order that the code still has, each to be removed by moving a type down or giving the lower
-    /// folder an event or interface. Nothing may be added here; an entry whose import is gone must be deleted. Most of
-    /// the Flow entries are the game's events and the level progress results, which belong in Core.
+    /// folder an event or interface. Nothing may be added here; an entry whose import is gone must be deleted.
     /// </summary>
     private static readonly HashSet<string> _knownBackEdges =
     [
-        "Bosses -> Flow", // LevelsProgress (the level type)
-        "Bosses -> Level", // BossPoint, Stage
-        "Crafting -> Flow", // GameController (interstitials), LevelsProgress, SceneSwitch
-        "Destructibles -> Level", // Stage, TileFadeIn
         "Destructibles -> Weapons", // DamageTarget, VictimCollector (the blast's victims)
         "Economy -> Crafting", // WeaponData, WeaponList (per-weapon upgrade values)
-        "Economy -> Flow", // GameController, LevelsProgress
-        "Enemies -> Bosses", // CarriedShields (the shield grunt's shield)
-        "Enemies -> Flow", // GameController, LevelsProgress
-        "Enemies -> Player", // Player (the enemies' target)
-        "Level -> Flow", // GameController, LevelsProgress, WorldsContent
         "Player -> Level", // LevelInitialization, StageController
-        "Player -> Weapons", // CameraShake, WeaponController
         "Weapons -> Crafting", // the weapon catalogue: WeaponData, WeaponList, WeaponKind, ProjectileSettings
-        "Weapons -> Flow", // GameController (its game events)
     ];
 
     [Fact]

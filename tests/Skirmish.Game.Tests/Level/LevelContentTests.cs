@@ -1,6 +1,7 @@
 using Skirmish.Engine.Objects;
 using Skirmish.Game.Core;
 using Skirmish.Game.Flow;
+using Skirmish.Game.Core.Content;
 using Skirmish.Game.Flow.Content;
 using Skirmish.Game.Level;
 using Skirmish.Game.Level.Content;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skirmish.Game.Core.Content;
 using Skirmish.Game.Flow.Content;
 using Skirmish.Game.Level;
 using Skirmish.Game.Level.Content;

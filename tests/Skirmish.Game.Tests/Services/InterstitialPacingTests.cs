@@ -1,5 +1,6 @@
 using Skirmish.Game.Core;
 using Skirmish.Game.Flow;
+using Skirmish.Game.Services;
 
 namespace Skirmish.Game.Tests.Services;
 

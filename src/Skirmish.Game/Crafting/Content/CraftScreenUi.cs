@@ -3,7 +3,6 @@ using Skirmish.Engine.Animation;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
-using Skirmish.Game.Flow;
 using Skirmish.Game.Ui;
 
 namespace Skirmish.Game.Crafting.Content;
@@ -38,12 +37,12 @@ internal sealed partial class CraftScreenUi
     public Animator ButtonSelectAnimator { get; private set; } = null!;
     public CraftSlot[] Slots { get; private set; } = [];
 
-    public static CraftScreenUi Build(CraftController controller, SceneSwitchButton switchButtons)
+    public static CraftScreenUi Build(CraftController controller, Action openGame)
     {
         var ui = new CraftScreenUi(controller);
         ui.Canvas = UiKit.Canvas("CraftCanvas", 10);
         ui.BuildTapArea();
-        ui.BuildTopBar(switchButtons);
+        ui.BuildTopBar(openGame);
         ui.BuildCarouselControls();
         ui.BuildBuildHint();
         ui.BuildBottomPanel();
@@ -66,13 +65,13 @@ internal sealed partial class CraftScreenUi
         handler.Click.Add(_ => _controller.Click());
     }
 
-    private void BuildTopBar(SceneSwitchButton switchButtons)
+    private void BuildTopBar(Action openGame)
     {
         var bar = UiKit.Image(Canvas, "TopBar", new Vector2(0.5f, 1f), new Vector2(0f, -95f), new Vector2(720f, 190f), UiShape.Rect,
             Color.White);
         bar.Gradient = new UiGradient(Color.FromHex("#0B1020").WithAlpha(0.85f), Color.FromHex("#0B1020").WithAlpha(0f));
         var back = UiKit.IconButton(Canvas, "BackToGame", UiShape.Arrow, new Vector2(0f, 1f), new Vector2(78f, -76f), 100f,
-            UiStyle.Blue, UiStyle.BlueDark, switchButtons.OpenGame);
+            UiStyle.Blue, UiStyle.BlueDark, openGame);
         back.GameObject.Transform.Find("Icon")!.LocalEulerAngles = new Vector3(0f, 0f, 180f);
         back.GameObject.AddComponent<ClickabilityButton>();
 

@@ -1,4 +1,3 @@
-using Skirmish.Game.Bosses.Content;
 using Skirmish.Game.Core;
 
 namespace Skirmish.Game.Enemies.Content;
@@ -11,12 +10,14 @@ public sealed class EnemyTemplates
 {
     private readonly Dictionary<EnemyKind, Enemy> _templates = new();
 
-    public EnemyTemplates(IReadOnlyDictionary<string, Theme> themes)
+    /// <param name="themes">The themes the enemies are dressed for.</param>
+    /// <param name="fitShield">Gives the shield grunt its shield (the shields belong to the bosses' kit).</param>
+    public EnemyTemplates(IReadOnlyDictionary<string, Theme> themes, Action<Enemy> fitShield)
     {
         var themeList = themes.Values.ToList();
         Lob = LobTemplate.Build();
         foreach (var kind in Enum.GetValues<EnemyKind>()) _templates[kind] = EnemyBuilder.Build(EnemyStats.For(kind), themeList, Lob);
-        CarriedShields.Fit(_templates[EnemyKind.ShieldGrunt]);
+        fitShield(_templates[EnemyKind.ShieldGrunt]);
     }
 
     /// <summary>The lobbers' projectile template.</summary>

@@ -1,7 +1,6 @@
 using Skirmish.Engine.Objects;
 using Skirmish.Game.Core;
 using Skirmish.Game.Core.Content;
-using Skirmish.Game.Flow.Content;
 
 namespace Skirmish.Game.Level.Content;
 

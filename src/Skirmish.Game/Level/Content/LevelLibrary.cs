@@ -1,8 +1,9 @@
 using Skirmish.Engine.Animation;
+using Skirmish.Game.Bosses.Content;
 using Skirmish.Game.Core;
+using Skirmish.Game.Core.Content;
 using Skirmish.Game.Destructibles.Content;
 using Skirmish.Game.Enemies.Content;
-using Skirmish.Game.Flow.Content;
 
 namespace Skirmish.Game.Level.Content;
 
@@ -32,7 +33,7 @@ internal sealed class LevelLibrary
     {
         _worlds = worlds;
         Themes = [.. worlds.Themes.Values];
-        var enemies = new EnemyTemplates(worlds.Themes);
+        var enemies = new EnemyTemplates(worlds.Themes, enemy => CarriedShields.Fit(enemy));
         foreach (var kind in Enum.GetValues<EnemyKind>()) _enemies[kind] = new EnemyTemplate(enemies.Get(ToEnemyKind(kind)));
         var props = new PropTemplates();
         foreach (var kind in Enum.GetValues<ObjectKind>()) _objects[kind] = new DOTemplate(props.Get(ToPropKind(kind)));

@@ -1,6 +1,4 @@
-using Skirmish.Game.Core;
-
-namespace Skirmish.Game.Flow;
+namespace Skirmish.Game.Core;
 
 /// <summary>
 /// One world of the level sequence: its theme, icon, number of levels and the indices of its bonus slot and boss

@@ -1,7 +1,7 @@
 using Skirmish.Engine.Storage;
 using Skirmish.Game.Core;
 
-namespace Skirmish.Game.Flow;
+namespace Skirmish.Game.Services;
 
 /// <summary>
 /// The game's own restraint on interstitials, on top of the ad service's pacing: a new player sees none before

@@ -1,6 +1,4 @@
-using Skirmish.Game.Core;
-
-namespace Skirmish.Game.Flow.Content;
+namespace Skirmish.Game.Core.Content;
 
 /// <summary>The world structure every level scene carries, and the themes it uses.</summary>
 public sealed record WorldsContent(

@@ -3,7 +3,7 @@ using Skirmish.Engine.Objects;
 using Skirmish.Engine.Rendering;
 using Skirmish.Game.Core;
 
-namespace Skirmish.Game.Weapons;
+namespace Skirmish.Game.Effects;
 
 /// <summary>
 /// An authored one-off camera shake, set off by animation events ("Shake") or event hooks of its object. The static
