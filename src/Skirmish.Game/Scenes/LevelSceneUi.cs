@@ -59,7 +59,9 @@ internal sealed class LevelSceneUi
     {
         StartPanel = UiKit.Panel(canvas, "StartPanel");
         var top = UiKit.Node(StartPanel, "Top", new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(680f, 260f));
-        var level = UiKit.Label(top, "LevelText", "LEVEL 1", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(600f, 110f), 92f, Color.White);
+        // Narrow enough to stay clear of the settings gear; a long level number shrinks the text instead of reaching it.
+        var level = UiKit.Label(top, "LevelText", "LEVEL 1", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(440f, 110f), 92f, Color.White);
+        level.ShrinkToFit = true;
         level.GameObject.AddComponent<LevelText>();
         BuildProgressBar(top);
 
