@@ -25,7 +25,6 @@ public sealed partial class FolderDependencyTests
     [
         "Destructibles -> Weapons", // DamageTarget, VictimCollector (the blast's victims)
         "Economy -> Crafting", // WeaponData, WeaponList (per-weapon upgrade values)
-        "Player -> Level", // LevelInitialization, StageController
         "Weapons -> Crafting", // the weapon catalogue: WeaponData, WeaponList, WeaponKind, ProjectileSettings
     ];
 
