@@ -14,7 +14,7 @@ namespace Skirmish.Game.Bosses;
 /// looks (one chosen at random) and the colliders shots hit. While it stands its enemy is invulnerable; when it
 /// breaks, the chosen look flies off as a loose body, the carrying pose is dropped and the enemy can be hurt.
 /// </summary>
-public sealed class Shield : Health
+public sealed class Shield : Health, ICarriedShield
 {
     private static readonly int _hitId = EngineAnimator.StringToHash("Hit");
 

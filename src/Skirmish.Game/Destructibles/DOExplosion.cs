@@ -2,7 +2,6 @@ using Skirmish.Engine.Physics;
 using Skirmish.Game.Core;
 using Skirmish.Game.Effects;
 using Skirmish.Game.Enemies;
-using Skirmish.Game.Weapons;
 
 namespace Skirmish.Game.Destructibles;
 

@@ -5,8 +5,5 @@ namespace Skirmish.Game.Core;
 
 public sealed partial class GameSession
 {
-    internal LevelInitialization? LevelInitialization;
-    internal StageController? StageController;
-
     internal readonly GameEvent<Stage> StageCompleted = new();
 }

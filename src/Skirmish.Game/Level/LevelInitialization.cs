@@ -1,6 +1,7 @@
 using Skirmish.Engine.Objects;
 using Skirmish.Game.Core;
 using Skirmish.Game.Level.Rules;
+using Skirmish.Game.Player;
 
 namespace Skirmish.Game.Level;
 
@@ -11,7 +12,7 @@ namespace Skirmish.Game.Level;
 /// and enabled inside the build.
 /// </summary>
 [ExecutionOrder(ExecutionPriorities.LevelInitialization)]
-public sealed class LevelInitialization : Behaviour
+public sealed class LevelInitialization : Behaviour, IPlayerLevel
 {
     internal LevelPattern[] _preparedLevels = [];
     internal LevelPattern[] _randomLevels = [];
@@ -24,15 +25,19 @@ public sealed class LevelInitialization : Behaviour
     /// <summary>The builder of the open level scene.</summary>
     public static LevelInitialization? Instance
     {
-        get => GameSession.Current.LevelInitialization;
+        get => GameSession.Current.LevelInitialization as LevelInitialization;
         private set => GameSession.Current.LevelInitialization = value;
     }
 
     /// <summary>The created stages in creation order (ascending marker index).</summary>
     public IReadOnlyList<Stage> Stages => _stages;
 
+    IReadOnlyList<IPlayerStage> IPlayerLevel.Stages => _stages;
+
     /// <summary>The copy of the level pattern the level was built from.</summary>
     public LevelPattern? Pattern => _pattern;
+
+    IReadOnlyList<StageTransition>? IPlayerLevel.StageTransitions => _pattern?.StageTransitions;
 
     public IReadOnlyList<LevelPattern> PreparedLevels => _preparedLevels;
     public IReadOnlyList<LevelPattern> RandomLevels => _randomLevels;

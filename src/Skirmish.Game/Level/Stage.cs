@@ -7,6 +7,7 @@ using Skirmish.Game.Destructibles;
 using Skirmish.Game.Enemies;
 using Skirmish.Game.Enemies.Rules;
 using Skirmish.Game.Level.Rules;
+using Skirmish.Game.Player;
 using PlayerCharacter = Skirmish.Game.Player.Player;
 
 namespace Skirmish.Game.Level;
@@ -17,7 +18,7 @@ namespace Skirmish.Game.Level;
 /// started by <see cref="StageController"/>; completes exactly once, when every enemy it was to create is dead, no
 /// enemy projectile is in flight and the player lives. The building and spawning steps are in Stage.Layout.cs.
 /// </summary>
-public sealed partial class Stage : Behaviour, IStageFloor
+public sealed partial class Stage : Behaviour, IStageFloor, IPlayerStage
 {
     internal float _activationEnemiesDelay;
     internal float _activationDODelay;

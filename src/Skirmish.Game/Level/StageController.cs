@@ -3,6 +3,7 @@ using Skirmish.Engine.Events;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Time;
 using Skirmish.Game.Bosses;
+using Skirmish.Game.Player;
 using PlayerCharacter = Skirmish.Game.Player.Player;
 
 namespace Skirmish.Game.Level;
@@ -13,7 +14,7 @@ namespace Skirmish.Game.Level;
 /// after each cleared stage, one of its destroyed health modules moves the level on, and its arrival at the next
 /// boss point calls that stage's enemies.
 /// </summary>
-public sealed class StageController : Behaviour
+public sealed class StageController : Behaviour, IStageRun
 {
     public const string EmergenceOrdinary = "EmergenceAnimation_1";
     public const string EmergenceBoss = "EmergenceAnimation_2";
@@ -34,12 +35,14 @@ public sealed class StageController : Behaviour
 
     public static StageController? Instance
     {
-        get => GameSession.Current.StageController;
+        get => GameSession.Current.StageController as StageController;
         private set => GameSession.Current.StageController = value;
     }
 
     /// <summary>Every stage of the level, ascending by index; empty until the level starts.</summary>
     public IReadOnlyList<Stage> Stages => _stages;
+
+    IReadOnlyList<IPlayerStage> IStageRun.Stages => _stages;
 
     public Stage? CurrentStage => _index < _stages.Length ? _stages[_index] : null;
 

@@ -4,7 +4,6 @@ using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Core;
 using Skirmish.Game.Enemies;
-using Skirmish.Game.Level;
 using Skirmish.Game.Player.Rules;
 
 namespace Skirmish.Game.Player;
@@ -34,7 +33,7 @@ public sealed class OffscreenThreatArrows : Behaviour
         _shown = 0;
         var camera = Camera.Main;
         var player = Player.Instance?.Health?.Transform;
-        var stages = StageController.Instance?.Stages;
+        var stages = StageRun.Current?.Stages;
         if (camera is not null && player is not null && stages is not null)
         {
             // Index loops: these are read-only list views, whose enumerators would be boxed every frame.

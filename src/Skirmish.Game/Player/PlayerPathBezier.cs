@@ -1,7 +1,6 @@
 using System.Numerics;
 using Skirmish.Engine.Maths;
 using Skirmish.Engine.Objects;
-using Skirmish.Game.Level;
 
 namespace Skirmish.Game.Player;
 
@@ -24,9 +23,11 @@ public sealed class PlayerPathBezier : PlayerPath
     public override void SetPathPoints()
     {
         PathPoints.Clear();
-        if (_bezierSpline is null || LevelInitialization.Instance is not { } level) return;
-        foreach (var stage in level.Stages)
+        if (_bezierSpline is null || PlayerLevel.Current is not { } level) return;
+        var stages = level.Stages;
+        for (var i = 0; i < stages.Count; i++)
         {
+            var stage = stages[i];
             var point = stage.PlayerPoint?.Position ?? stage.Transform.Position;
             PathPoints.Add(_bezierSpline.GetNearestParameter(point, 100, 7, 0.025f));
         }

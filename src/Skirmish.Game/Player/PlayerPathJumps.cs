@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skirmish.Game.Level;
 using Skirmish.Engine.Objects;
 using Skirmish.Game.Player.Rules;
 
@@ -27,16 +26,18 @@ public sealed class PlayerPathJumps : PlayerPath
     public override void SetPathPoints()
     {
         PathPoints.Clear();
-        var level = LevelInitialization.Instance;
+        var level = PlayerLevel.Current;
         if (level is null) return;
-        var stages = new List<StagePoints>(level.Stages.Count);
-        foreach (var stage in level.Stages)
+        var built = level.Stages;
+        var stages = new List<StagePoints>(built.Count);
+        for (var i = 0; i < built.Count; i++)
         {
+            var stage = built[i];
             var player = stage.PlayerPoint?.Position ?? stage.Transform.Position;
             var edge = stage.EdgePoint?.Position ?? player;
             stages.Add(new StagePoints(player, edge));
         }
-        var authored = level.Pattern?.StageTransitions ?? _stageTransitions;
+        var authored = level.StageTransitions ?? _stageTransitions;
         // Fresh records: the path computes into them, and authored ones are shared with the templates.
         var transitions = new List<StageTransition>(authored.Count);
         foreach (var t in authored) transitions.Add(new StageTransition { UseJump = t.UseJump, JumpAngle = t.JumpAngle });

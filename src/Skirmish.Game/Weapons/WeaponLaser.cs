@@ -2,6 +2,7 @@ using System.Numerics;
 using Skirmish.Engine.Maths;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
+using Skirmish.Game.Enemies;
 using Skirmish.Game.Weapons.Rules;
 
 namespace Skirmish.Game.Weapons;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
 using Skirmish.Engine.Rendering;
+using Skirmish.Game.Enemies;
 using Skirmish.Game.Weapons.Rules;
 
 namespace Skirmish.Game.Weapons;

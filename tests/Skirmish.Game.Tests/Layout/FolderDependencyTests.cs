@@ -23,9 +23,7 @@ public sealed partial class FolderDependencyTests
     /// </summary>
     private static readonly HashSet<string> _knownBackEdges =
     [
-        "Destructibles -> Weapons", // DamageTarget, VictimCollector (the blast's victims)
         "Economy -> Crafting", // WeaponData, WeaponList (per-weapon upgrade values)
-        "Player -> Level", // LevelInitialization, StageController
         "Weapons -> Crafting", // the weapon catalogue: WeaponData, WeaponList, WeaponKind, ProjectileSettings
     ];
 

@@ -1,6 +1,4 @@
-using Skirmish.Game.Enemies;
-
-namespace Skirmish.Game.Weapons;
+namespace Skirmish.Game.Enemies;
 
 /// <summary>
 /// Gathers the targets of one sweep or blast. Of each enemy's body only the first collider met counts, so an enemy

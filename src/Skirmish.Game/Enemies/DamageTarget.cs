@@ -1,8 +1,6 @@
 using Skirmish.Engine.Physics;
-using Skirmish.Game.Bosses;
-using Skirmish.Game.Enemies;
 
-namespace Skirmish.Game.Weapons;
+namespace Skirmish.Game.Enemies;
 
 /// <summary>
 /// What a hit on one collider damages, found the same way by every weapon kind, projectile and blast: the
@@ -23,7 +21,7 @@ public readonly struct DamageTarget
     /// <summary>The enemy whose collider was hit (its health among the collider's ancestors), the carrier for a shield.</summary>
     public EnemyHealth? Enemy { get; }
 
-    public bool IsShield => Damageable is Shield;
+    public bool IsShield => Damageable is ICarriedShield;
 
     /// <summary>The hit enemy's ragdoll, to be given its push before the damage.</summary>
     public EnemyRagdoll? Ragdoll => Enemy?.Destruction?.Ragdoll;
