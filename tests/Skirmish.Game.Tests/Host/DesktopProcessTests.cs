@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 
 namespace Skirmish.Game.Tests.Host;
@@ -6,46 +5,16 @@ namespace Skirmish.Game.Tests.Host;
 /// <summary>Runs the real executable as a separate process, as a player or CI would.</summary>
 public sealed class DesktopProcessTests : IDisposable
 {
-    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
     private readonly string _folder = Directory.CreateTempSubdirectory("skirmish-host-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private static bool HasDisplay =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    private static bool HasDisplay => DesktopProcess.HasDisplay;
 
-    private const string NoDisplayReason = "needs a display: DISPLAY is unset (run under xvfb-run, as .ci/run does)";
+    private const string NoDisplayReason = DesktopProcess.NoDisplayReason;
 
-    private (int Code, string Output, string Error) Launch(string arguments, bool removeDisplay = false, string? gameFolder = null)
-    {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var info = new ProcessStartInfo(dotnet)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = _folder,
-        };
-        info.ArgumentList.Add(Path.Combine(gameFolder ?? AppContext.BaseDirectory, "Skirmish.dll"));
-        foreach (var a in arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries)) info.ArgumentList.Add(a);
-        info.Environment["XDG_DATA_HOME"] = _folder;
-        if (removeDisplay)
-        {
-            info.Environment.Remove("DISPLAY");
-            info.Environment.Remove("WAYLAND_DISPLAY");
-        }
-
-        using var process = Process.Start(info)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(_timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"Skirmish {arguments} did not exit within {_timeout.TotalSeconds} s");
-        }
-        process.WaitForExit();
-        return (process.ExitCode, output.Result, error.Result);
-    }
+    private (int Code, string Output, string Error) Launch(string arguments, bool removeDisplay = false, string? gameFolder = null) =>
+        new DesktopProcess(_folder).Run(arguments, removeDisplay, gameFolder);
 
     [Fact]
     public void Headless_SixtyFrames_ExitsCleanly()

@@ -6,36 +6,19 @@ namespace Skirmish.Game.Tests.Host;
 /// <summary>The real executable against saves it cannot simply use: held by another copy, from a newer version, or beside an unwritable log.</summary>
 public sealed class SaveProcessTests : IDisposable
 {
-    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
     private readonly string _folder = Directory.CreateTempSubdirectory("skirmish-save-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     private string SavePath => Path.Combine(_folder, "save.db");
 
-    private Process Start(string arguments)
-    {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var info = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = _folder };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Skirmish.dll"));
-        foreach (var a in arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries)) info.ArgumentList.Add(a);
-        info.Environment["XDG_DATA_HOME"] = _folder;
-        return Process.Start(info)!;
-    }
+    private Process Start(string arguments) => new DesktopProcess(_folder).Start(arguments);
 
     private (int Code, string Output, string Error, TimeSpan Took) Run(string arguments)
     {
         var clock = Stopwatch.StartNew();
-        using var process = Start(arguments);
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(_timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"Skirmish {arguments} did not exit within {_timeout.TotalSeconds} s");
-        }
-        process.WaitForExit();
-        return (process.ExitCode, output.Result, error.Result, clock.Elapsed);
+        var (code, output, error) = new DesktopProcess(_folder).Run(arguments);
+        return (code, output, error, clock.Elapsed);
     }
 
     [Fact]
