@@ -1,12 +1,12 @@
 using System.Numerics;
 using Skirmish.Engine.Objects;
-using Skirmish.Game.Bosses.Content;
 using Skirmish.Game.Bosses;
+using Skirmish.Game.Bosses.Content;
 using Skirmish.Game.Debug.Autoplay;
 using Skirmish.Game.Effects;
+using Skirmish.Game.Enemies;
 using Skirmish.Game.Enemies.Content;
 using Skirmish.Game.Enemies.Rules;
-using Skirmish.Game.Enemies;
 using Skirmish.Game.Tests.Enemies;
 
 namespace Skirmish.Game.Tests.Autoplay;

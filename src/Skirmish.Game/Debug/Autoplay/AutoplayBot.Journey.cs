@@ -2,12 +2,12 @@ using System.Numerics;
 using Skirmish.Engine.Input;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.UI;
-using Skirmish.Game.Weapons.Content;
 using Skirmish.Game.Crafting;
 using Skirmish.Game.Economy;
 using Skirmish.Game.Enemies;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Weapons;
+using Skirmish.Game.Weapons.Content;
 using PlayerCharacter = Skirmish.Game.Player.Player;
 
 namespace Skirmish.Game.Debug.Autoplay;
