@@ -2,7 +2,7 @@ using System.Globalization;
 using Skirmish.Desktop.Rendering;
 using Skirmish.Desktop.UI;
 using Skirmish.Engine;
-using Skirmish.Game.Crafting.Content;
+using Skirmish.Game.Weapons.Content;
 using static Raylib_cs.Raylib;
 
 namespace Skirmish.Benchmarks.Rendering;

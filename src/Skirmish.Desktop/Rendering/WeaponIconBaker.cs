@@ -6,7 +6,6 @@ using Skirmish.Engine.Maths;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Rendering;
 using Skirmish.Game.Core;
-using Skirmish.Game.Crafting.Content;
 using Skirmish.Game.Weapons.Content;
 using static Raylib_cs.Raylib;
 using Camera = Skirmish.Engine.Rendering.Camera;

@@ -1,5 +1,6 @@
 using Skirmish.Game.Core;
 using Skirmish.Engine.Events;
+using Skirmish.Game.Weapons;
 
 namespace Skirmish.Game.Crafting;
 

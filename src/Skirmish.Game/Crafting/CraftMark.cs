@@ -1,4 +1,5 @@
 using Skirmish.Engine.Objects;
+using Skirmish.Game.Weapons;
 
 namespace Skirmish.Game.Crafting;
 

@@ -2,6 +2,7 @@ using Skirmish.Engine.Animation;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Effects;
+using Skirmish.Game.Weapons;
 
 namespace Skirmish.Game.Crafting;
 

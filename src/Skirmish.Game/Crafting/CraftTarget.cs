@@ -1,4 +1,5 @@
 using Skirmish.Game.Core;
+using Skirmish.Game.Weapons;
 
 namespace Skirmish.Game.Crafting;
 

@@ -4,6 +4,7 @@ using Skirmish.Engine.Maths;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Economy;
+using Skirmish.Game.Weapons;
 
 namespace Skirmish.Game.Crafting;
 

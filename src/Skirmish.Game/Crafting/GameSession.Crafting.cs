@@ -1,12 +1,12 @@
 using Skirmish.Engine.Events;
 using Skirmish.Game.Crafting;
+using Skirmish.Game.Weapons;
 
 namespace Skirmish.Game.Core;
 
 public sealed partial class GameSession
 {
     internal CraftController? CraftController;
-    internal WeaponList? WeaponList;
     internal ICraftWindow? CraftWindow;
 
     // The craft screen opens on this weapon the next time it is shown.
@@ -19,7 +19,6 @@ public sealed partial class GameSession
     internal readonly GameEvent<WeaponData> CraftWeaponCompleted = new();
     internal readonly GameEvent<WeaponData> CraftWeaponSelected = new();
     internal readonly GameEvent<float> CraftProgressChanged = new();
-    internal readonly GameEvent<string> SchemeCompleted = new();
 
     /// <summary>The carousel's scroll offset that weapon creations follow.</summary>
     internal float CreationOffsetX;

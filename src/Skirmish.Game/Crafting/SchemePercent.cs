@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skirmish.Engine.Maths;
+using Skirmish.Game.Weapons;
 
 namespace Skirmish.Game.Crafting;
 

@@ -1,6 +1,7 @@
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Time;
 using Skirmish.Engine.UI;
+using Skirmish.Game.Weapons;
 
 namespace Skirmish.Game.Crafting;
 

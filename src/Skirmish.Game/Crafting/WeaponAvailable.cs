@@ -4,6 +4,7 @@ using Skirmish.Engine.Objects;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Core;
 using Skirmish.Game.Services;
+using Skirmish.Game.Weapons;
 
 namespace Skirmish.Game.Crafting;
 

@@ -5,6 +5,7 @@ using Skirmish.Engine.UI;
 using Skirmish.Game.Core;
 using Skirmish.Game.Effects;
 using Skirmish.Game.Services;
+using Skirmish.Game.Weapons;
 
 namespace Skirmish.Game.Crafting;
 

@@ -3,7 +3,6 @@ using Skirmish.Engine.Objects;
 using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Core;
-using Skirmish.Game.Crafting;
 using Skirmish.Game.Economy.Rules;
 using Skirmish.Game.Enemies;
 using Skirmish.Game.Flow;

@@ -1,5 +1,4 @@
 using Skirmish.Game.Core;
-using Skirmish.Game.Crafting;
 using Skirmish.Game.Economy.Rules;
 
 namespace Skirmish.Game.Economy;
@@ -18,7 +17,7 @@ public sealed class UpgradeAmmo : WeaponUpgrade
 
     public override string Key => UpgradeKeys.Ammo;
 
-    public float GetAmmo(WeaponData weapon) => GetWeaponValue(weapon);
+    public float GetAmmo(IUpgradeWeapon weapon) => GetWeaponValue(weapon);
 
     protected override void RegisterInstance() => Instance = this;
 

@@ -6,6 +6,7 @@ using Skirmish.Game.Core;
 using Skirmish.Game.Crafting;
 using Skirmish.Game.Effects;
 using Skirmish.Game.Services;
+using Skirmish.Game.Weapons;
 
 namespace Skirmish.Game.Flow;
 

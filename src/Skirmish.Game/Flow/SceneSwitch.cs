@@ -4,6 +4,7 @@ using Skirmish.Engine.Scenes;
 using Skirmish.Engine.Time;
 using Skirmish.Game.Crafting;
 using Skirmish.Game.Services;
+using Skirmish.Game.Weapons;
 
 namespace Skirmish.Game.Flow;
 

@@ -1,11 +1,11 @@
 using Skirmish.Engine.Objects;
 using Skirmish.Game.Core;
-using Skirmish.Game.Crafting;
 using Skirmish.Game.Debug;
 using Skirmish.Game.Effects;
 using Skirmish.Game.Enemies;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Services;
+using Skirmish.Game.Weapons;
 
 namespace Skirmish.Game.Scenes;
 

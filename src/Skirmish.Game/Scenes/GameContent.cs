@@ -1,7 +1,7 @@
 using Skirmish.Game.Core;
 using Skirmish.Game.Core.Content;
-using Skirmish.Game.Crafting.Content;
 using Skirmish.Game.Flow.Content;
+using Skirmish.Game.Weapons.Content;
 namespace Skirmish.Game.Scenes;
 
 /// <summary>

@@ -1,10 +1,15 @@
 using System.Numerics;
+using Skirmish.Engine.Events;
 using Skirmish.Game.Weapons;
 
 namespace Skirmish.Game.Core;
 
 public sealed partial class GameSession
 {
+    // The weapon catalogue in use, and the event of a scheme completed in it.
+    internal WeaponList? WeaponList;
+    internal readonly GameEvent<string> SchemeCompleted = new();
+
     internal FOVController? FOVController;
     internal WeaponSlot? CurrentSlot;
 

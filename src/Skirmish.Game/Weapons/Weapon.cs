@@ -4,7 +4,6 @@ using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Core;
-using Skirmish.Game.Crafting;
 using Skirmish.Game.Effects;
 using Skirmish.Game.Weapons.Rules;
 

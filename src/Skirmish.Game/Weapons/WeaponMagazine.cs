@@ -1,4 +1,3 @@
-using Skirmish.Game.Crafting;
 
 namespace Skirmish.Game.Weapons;
 

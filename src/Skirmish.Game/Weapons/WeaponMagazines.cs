@@ -1,6 +1,5 @@
 using Skirmish.Engine.Objects;
 using Skirmish.Game.Core;
-using Skirmish.Game.Crafting;
 
 namespace Skirmish.Game.Weapons;
 

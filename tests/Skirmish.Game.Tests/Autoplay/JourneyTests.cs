@@ -1,11 +1,11 @@
 using System.Text.Json;
 using Skirmish.Desktop.Host;
 using Skirmish.Engine.Storage;
-using Skirmish.Game.Crafting.Content;
 using Skirmish.Game.Scenes;
 using Skirmish.Game.Core;
 using Skirmish.Game.Debug.Autoplay;
 using Skirmish.Game.Tests.Scenes;
+using Skirmish.Game.Weapons.Content;
 
 namespace Skirmish.Game.Tests.Autoplay;
 

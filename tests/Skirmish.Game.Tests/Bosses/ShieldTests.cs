@@ -8,7 +8,6 @@ using Skirmish.Engine.Rendering;
 using Skirmish.Game.Bosses;
 using Skirmish.Game.Bosses.Content;
 using Skirmish.Game.Bosses.Rules;
-using Skirmish.Game.Crafting;
 using Skirmish.Game.Effects;
 using Skirmish.Game.Enemies;
 using Skirmish.Game.Enemies.Content;

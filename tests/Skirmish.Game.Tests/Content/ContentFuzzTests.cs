@@ -1,8 +1,8 @@
 using System.Text.Json.Nodes;
 using Skirmish.Game.Core.Content;
-using Skirmish.Game.Crafting.Content;
 using Skirmish.Game.Flow.Content;
 using Skirmish.Game.Tests.Faults;
+using Skirmish.Game.Weapons.Content;
 
 namespace Skirmish.Game.Tests.Content;
 

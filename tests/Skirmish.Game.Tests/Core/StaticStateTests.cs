@@ -40,8 +40,8 @@ public sealed class StaticStateTests
         "Skirmish.Game.Weapons.Content.WeaponSounds._templates",
         // Lookup tables filled by their initialiser and only read afterwards.
         "Skirmish.Game.Weapons.Content.WeaponModels._recipes",
-        "Skirmish.Game.Crafting.Content.WeaponsFile._kindParameters",
-        "Skirmish.Game.Crafting.Content.WeaponsFile._variantParameters",
+        "Skirmish.Game.Weapons.Content.WeaponsFile._kindParameters",
+        "Skirmish.Game.Weapons.Content.WeaponsFile._variantParameters",
     ];
 
     [Fact]

@@ -4,6 +4,7 @@ using Skirmish.Engine.Storage;
 using Skirmish.Game.Crafting;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Tests.Scenes;
+using Skirmish.Game.Weapons;
 
 namespace Skirmish.Game.Tests.Crafting;
 

@@ -3,6 +3,7 @@ using Skirmish.Engine.UI;
 using Skirmish.Game.Core;
 using Skirmish.Game.Crafting;
 using Skirmish.Game.Tests.Core;
+using Skirmish.Game.Weapons;
 
 namespace Skirmish.Game.Tests.Crafting;
 

@@ -1,7 +1,7 @@
 using Skirmish.Engine.Storage;
 using Skirmish.Game.Core;
-using Skirmish.Game.Crafting;
 using Skirmish.Game.Tests.Core;
+using Skirmish.Game.Weapons;
 
 namespace Skirmish.Game.Tests.Crafting;
 

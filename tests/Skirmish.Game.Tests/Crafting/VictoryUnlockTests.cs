@@ -3,6 +3,7 @@ using Skirmish.Engine.UI;
 using Skirmish.Game.Crafting;
 using Skirmish.Game.Crafting.Content;
 using Skirmish.Game.Flow;
+using Skirmish.Game.Weapons;
 
 namespace Skirmish.Game.Tests.Crafting;
 

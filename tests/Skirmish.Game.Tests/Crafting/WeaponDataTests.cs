@@ -1,4 +1,4 @@
-using Skirmish.Game.Crafting;
+using Skirmish.Game.Weapons;
 
 namespace Skirmish.Game.Tests.Crafting;
 

@@ -1,6 +1,6 @@
 using Skirmish.Game.Core.Content;
-using Skirmish.Game.Crafting;
-using Skirmish.Game.Crafting.Content;
+using Skirmish.Game.Weapons;
+using Skirmish.Game.Weapons.Content;
 
 namespace Skirmish.Game.Tests.Crafting;
 

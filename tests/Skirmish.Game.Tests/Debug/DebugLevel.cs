@@ -2,13 +2,13 @@ using Skirmish.Engine.Input;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Core;
-using Skirmish.Game.Crafting;
 using Skirmish.Game.Debug;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Level;
 using Skirmish.Game.Scenes;
 using Skirmish.Game.Tests.Core;
 using Skirmish.Game.Tests.Flow;
+using Skirmish.Game.Weapons;
 
 namespace Skirmish.Game.Tests.Debug;
 

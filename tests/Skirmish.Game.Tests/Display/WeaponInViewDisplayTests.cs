@@ -1,6 +1,5 @@
 using Skirmish.Desktop.Rendering;
 using Skirmish.Engine.Rendering;
-using Skirmish.Game.Crafting;
 using Skirmish.Game.Tests.Scenes;
 using Skirmish.Game.Weapons;
 using Xunit.Abstractions;

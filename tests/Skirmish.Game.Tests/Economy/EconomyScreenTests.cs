@@ -2,13 +2,13 @@ using System.Numerics;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Core;
-using Skirmish.Game.Crafting.Content;
 using Skirmish.Game.Debug;
 using Skirmish.Game.Economy;
 using Skirmish.Game.Economy.Rules;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Scenes.Economy;
 using Skirmish.Game.Ui;
+using Skirmish.Game.Weapons.Content;
 
 namespace Skirmish.Game.Tests.Economy;
 

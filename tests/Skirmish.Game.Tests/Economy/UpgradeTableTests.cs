@@ -1,10 +1,10 @@
 using Skirmish.Engine.Assets;
 using Skirmish.Engine.Objects;
 using Skirmish.Game.Core.Content;
-using Skirmish.Game.Crafting;
-using Skirmish.Game.Crafting.Content;
 using Skirmish.Game.Economy;
 using Skirmish.Game.Economy.Rules;
+using Skirmish.Game.Weapons;
+using Skirmish.Game.Weapons.Content;
 
 namespace Skirmish.Game.Tests.Economy;
 

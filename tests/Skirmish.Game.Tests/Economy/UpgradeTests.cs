@@ -1,8 +1,8 @@
 using Skirmish.Engine.Objects;
-using Skirmish.Game.Crafting;
 using Skirmish.Game.Debug;
 using Skirmish.Game.Economy;
 using Skirmish.Game.Tests.Services;
+using Skirmish.Game.Weapons;
 
 namespace Skirmish.Game.Tests.Economy;
 

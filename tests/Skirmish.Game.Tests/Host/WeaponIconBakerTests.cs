@@ -2,8 +2,8 @@ using Raylib_cs;
 using Skirmish.Desktop.Rendering;
 using Skirmish.Desktop.UI;
 using Skirmish.Engine;
-using Skirmish.Game.Crafting.Content;
 using Xunit.Abstractions;
+using Skirmish.Game.Weapons.Content;
 
 namespace Skirmish.Game.Tests.Host;
 

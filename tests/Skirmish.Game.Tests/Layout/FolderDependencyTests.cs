@@ -4,9 +4,10 @@ namespace Skirmish.Game.Tests.Layout;
 
 /// <summary>
 /// The game's folders depend one way: a folder may import only the folders before it in <see cref="_order"/>
-/// (the same list as the README's layout section). Read from the sources: every <c>using Skirmish.Game.X</c> line,
-/// every fully qualified <c>Skirmish.Game.X.</c> and every partly qualified <c>X.Type</c> or <c>X.Namespace</c> that
-/// names a game folder's own type or namespace, in code, outside comments and strings.
+/// (the same list as the README's layout section), with no exceptions, so no two folders import each other. Read
+/// from the sources: every <c>using Skirmish.Game.X</c> line, every fully qualified <c>Skirmish.Game.X.</c> and every
+/// partly qualified <c>X.Type</c> or <c>X.Namespace</c> that names a game folder's own type or namespace, in code,
+/// outside comments and strings.
 /// </summary>
 public sealed partial class FolderDependencyTests
 {
@@ -17,36 +18,16 @@ public sealed partial class FolderDependencyTests
         "Crafting", "Flow", "Debug", "Scenes",
     ];
 
-    /// <summary>
-    /// Imports against the order that the code still has, each to be removed by moving a type down or giving the lower
-    /// folder an event or interface. Nothing may be added here; an entry whose import is gone must be deleted.
-    /// </summary>
-    private static readonly HashSet<string> _knownBackEdges =
-    [
-        "Economy -> Crafting", // WeaponData, WeaponList (per-weapon upgrade values)
-        "Weapons -> Crafting", // the weapon catalogue: WeaponData, WeaponList, WeaponKind, ProjectileSettings
-    ];
-
     [Fact]
     public void GameFolders_ImportOnlyFoldersBeforeThemInTheOrder()
     {
         var wrong = Edges()
-            .Where(e => Rank(e.To) > Rank(e.From) && !_knownBackEdges.Contains(e.From + " -> " + e.To))
+            .Where(e => Rank(e.To) > Rank(e.From))
             .Select(e => $"{e.From} -> {e.To} ({e.File})")
             .Order()
             .ToList();
 
         Assert.True(wrong.Count == 0, "Imports against the folder order:\n" + string.Join("\n", wrong));
-    }
-
-    [Fact]
-    public void KnownBackEdges_AreAllStillInTheCode()
-    {
-        var present = Edges().Select(e => e.From + " -> " + e.To).ToHashSet();
-
-        var stale = _knownBackEdges.Where(edge => !present.Contains(edge)).Order().ToList();
-
-        Assert.True(stale.Count == 0, "Back edges gone from the code; delete them from the list:\n" + string.Join("\n", stale));
     }
 
     [Fact]

@@ -142,5 +142,5 @@ public sealed class GameFlowTests : IDisposable
         Assert.Equal(before, mediation.ShowRequests); // the first request of a run only arms the pacing
     }
 
-    private static Skirmish.Game.Crafting.WeaponList WeaponListOf() => GameContent.Current!.Weapons.List;
+    private static Skirmish.Game.Weapons.WeaponList WeaponListOf() => GameContent.Current!.Weapons.List;
 }

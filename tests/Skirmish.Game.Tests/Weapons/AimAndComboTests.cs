@@ -3,7 +3,6 @@ using Skirmish.Engine.Animation;
 using Skirmish.Engine.Input;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Rendering;
-using Skirmish.Game.Crafting;
 using Skirmish.Game.Enemies;
 using Skirmish.Game.Weapons;
 using Skirmish.Game.Weapons.Rules;

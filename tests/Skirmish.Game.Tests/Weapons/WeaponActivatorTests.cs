@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Reflection;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
-using Skirmish.Game.Crafting;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Level;
 using Skirmish.Game.Weapons;

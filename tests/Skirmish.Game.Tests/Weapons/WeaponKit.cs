@@ -3,7 +3,6 @@ using Skirmish.Engine;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
 using Skirmish.Engine.Rendering;
-using Skirmish.Game.Crafting;
 using Skirmish.Game.Enemies;
 using Skirmish.Game.Tests.Core;
 using Skirmish.Game.Weapons;

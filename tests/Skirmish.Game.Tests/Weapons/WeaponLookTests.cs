@@ -1,7 +1,6 @@
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Rendering;
-using Skirmish.Game.Crafting;
-using Skirmish.Game.Crafting.Content;
+using Skirmish.Game.Weapons;
 using Skirmish.Game.Weapons.Content;
 
 namespace Skirmish.Game.Tests.Weapons;

@@ -2,7 +2,6 @@ using Skirmish.Engine.Animation;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Core;
-using Skirmish.Game.Crafting;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Weapons;
 using Skirmish.Game.Weapons.Content;

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Skirmish.Engine.Animation;
-using Skirmish.Game.Crafting;
-using Skirmish.Game.Crafting.Content;
 using Skirmish.Game.Core.Behaviours;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Weapons;

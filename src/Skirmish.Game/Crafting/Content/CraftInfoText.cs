@@ -1,6 +1,7 @@
 using System.Globalization;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.UI;
+using Skirmish.Game.Weapons;
 
 namespace Skirmish.Game.Crafting.Content;
 

@@ -1,7 +1,7 @@
 using Skirmish.Engine.Objects;
-using Skirmish.Game.Crafting;
 using Skirmish.Game.Enemies;
 using Skirmish.Game.Flow;
+using Skirmish.Game.Weapons;
 
 namespace Skirmish.Game.Debug.Autoplay;
 

@@ -2,6 +2,7 @@ using Skirmish.Game.Crafting;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Level;
 using Skirmish.Game.Services;
+using Skirmish.Game.Weapons;
 using PlayerCharacter = Skirmish.Game.Player.Player;
 
 namespace Skirmish.Game.Debug.Autoplay;

@@ -2,11 +2,11 @@ using System.Numerics;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
-using Skirmish.Game.Crafting;
 using Skirmish.Game.Economy;
 using Skirmish.Game.Economy.Rules;
 using Skirmish.Game.Effects.Content;
 using Skirmish.Game.Ui;
+using Skirmish.Game.Weapons;
 
 namespace Skirmish.Game.Scenes.Economy;
 

@@ -3,7 +3,6 @@ using Skirmish.Engine.Maths;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
 using Skirmish.Engine.Rendering;
-using Skirmish.Game.Crafting;
 using Skirmish.Game.Core.Behaviours;
 using Skirmish.Game.Effects.Content;
 using Skirmish.Game.Enemies;

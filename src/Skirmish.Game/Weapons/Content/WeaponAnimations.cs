@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using Skirmish.Engine.Animation;
-using Skirmish.Game.Crafting;
 using Skirmish.Game.Weapons.Rules;
 
 namespace Skirmish.Game.Weapons.Content;

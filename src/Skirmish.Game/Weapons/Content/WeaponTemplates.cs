@@ -4,8 +4,6 @@ using Skirmish.Engine.Animation;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
 using Skirmish.Engine.Rendering;
-using Skirmish.Game.Crafting;
-using Skirmish.Game.Crafting.Content;
 using Skirmish.Game.Effects.Content;
 using Skirmish.Game.Enemies;
 

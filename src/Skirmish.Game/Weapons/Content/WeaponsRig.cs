@@ -4,7 +4,6 @@ using Skirmish.Engine.Animation;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Physics;
 using Skirmish.Engine.Rendering;
-using Skirmish.Game.Crafting.Content;
 using Skirmish.Game.Enemies;
 using PlayerCharacter = Skirmish.Game.Player.Player;
 

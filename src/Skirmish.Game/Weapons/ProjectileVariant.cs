@@ -1,4 +1,4 @@
-namespace Skirmish.Game.Crafting;
+namespace Skirmish.Game.Weapons;
 
 /// <summary>Which projectile behaviour a projectile template carries.</summary>
 public enum ProjectileVariant

@@ -1,7 +1,7 @@
 using Skirmish.Game.Core;
 using Skirmish.Game.Core.Content;
 
-namespace Skirmish.Game.Crafting.Content;
+namespace Skirmish.Game.Weapons.Content;
 
 /// <summary>
 /// Reads weapons.json, the catalogue in carousel order (entry 0 is the starter). Every weapon states every field.

@@ -1,4 +1,4 @@
-namespace Skirmish.Game.Crafting;
+namespace Skirmish.Game.Weapons;
 
 /// <summary>What a shot of the weapon is.</summary>
 public enum WeaponKind

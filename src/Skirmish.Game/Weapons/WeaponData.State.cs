@@ -2,7 +2,7 @@ using System.Numerics;
 using Skirmish.Engine.Storage;
 using Skirmish.Game.Core;
 
-namespace Skirmish.Game.Crafting;
+namespace Skirmish.Game.Weapons;
 
 public sealed partial class WeaponData
 {

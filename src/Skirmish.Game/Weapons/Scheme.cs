@@ -2,7 +2,7 @@ using Skirmish.Engine.Events;
 using Skirmish.Engine.Storage;
 using Skirmish.Game.Core;
 
-namespace Skirmish.Game.Crafting;
+namespace Skirmish.Game.Weapons;
 
 /// <summary>
 /// A weapon's blueprint: a number of parts the player unlocks one at a time. The unlocked count is persisted at

@@ -3,8 +3,9 @@ using Skirmish.Engine.Events;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Storage;
 using Skirmish.Game.Core;
+using Skirmish.Game.Economy;
 
-namespace Skirmish.Game.Crafting;
+namespace Skirmish.Game.Weapons;
 
 /// <summary>
 /// A weapon's authored parameters together with its persisted crafting state (created, completed, selected into a
@@ -12,7 +13,7 @@ namespace Skirmish.Game.Crafting;
 /// the same object, so a state change is seen everywhere at once. Authored values are set when the asset is made
 /// and read-only afterwards.
 /// </summary>
-public sealed partial class WeaponData
+public sealed partial class WeaponData : IUpgradeWeapon
 {
     private string _id = "";
     private float _rateOfFire;
@@ -105,7 +106,7 @@ public sealed partial class WeaponData
     public GameEvent OnWeaponSelected { get; } = new();
 
     /// <summary>The magazine made for this weapon when a level starts; the magazine sets itself here.</summary>
-    public Weapons.WeaponMagazine? Magazine { get; set; }
+    public WeaponMagazine? Magazine { get; set; }
 
     /// <summary>
     /// Seconds between shots. A rate of 0 or less would make the interval infinite and the weapon never fire, so

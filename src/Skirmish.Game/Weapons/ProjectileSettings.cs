@@ -1,6 +1,6 @@
 using Skirmish.Game.Core;
 
-namespace Skirmish.Game.Crafting;
+namespace Skirmish.Game.Weapons;
 
 /// <summary>
 /// Tuning of the projectile a weapon launches, from which the projectile template is built. <see cref="Radius"/>

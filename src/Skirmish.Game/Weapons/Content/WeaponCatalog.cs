@@ -1,4 +1,4 @@
-namespace Skirmish.Game.Crafting.Content;
+namespace Skirmish.Game.Weapons.Content;
 
 /// <summary>The loaded weapon catalogue: the list the game runs on and, per entry, what its template is built from.</summary>
 public sealed record WeaponCatalog(WeaponList List, IReadOnlyList<WeaponContent> Entries);

@@ -1,13 +1,14 @@
 using Skirmish.Engine.Storage;
 using Skirmish.Game.Core;
+using Skirmish.Game.Economy;
 
-namespace Skirmish.Game.Crafting;
+namespace Skirmish.Game.Weapons;
 
 /// <summary>
 /// The weapon catalogue: every weapon in carousel order. Entry 0 is the starter weapon every player owns from the
 /// first start. <see cref="Instance"/> is the catalogue in use, set by <see cref="Init()"/>.
 /// </summary>
-public sealed class WeaponList
+public sealed class WeaponList : IUpgradeWeaponList
 {
     private readonly WeaponData[] _weapons;
 
@@ -24,6 +25,8 @@ public sealed class WeaponList
     }
 
     public IReadOnlyList<WeaponData> Weapons => _weapons;
+
+    IReadOnlyList<IUpgradeWeapon> IUpgradeWeaponList.Weapons => _weapons;
 
     /// <summary>
     /// Becomes the instance, loads every weapon's state and, unless the starter is already completed, grants it:
@@ -68,5 +71,4 @@ public sealed class WeaponList
             if (weapon.Id == id) return weapon;
         return null;
     }
-
 }

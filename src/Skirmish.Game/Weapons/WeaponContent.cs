@@ -1,4 +1,4 @@
-namespace Skirmish.Game.Crafting;
+namespace Skirmish.Game.Weapons;
 
 /// <summary>
 /// One catalogue entry as authored: the weapon's data asset and what its template is built from (kind, kind
