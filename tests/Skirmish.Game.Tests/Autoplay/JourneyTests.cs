@@ -1,8 +1,5 @@
-using System.Text.Json;
-using Skirmish.Desktop.Host;
 using Skirmish.Engine.Storage;
 using Skirmish.Game.Crafting.Content;
-using Skirmish.Game.Scenes;
 using Skirmish.Game.Core;
 using Skirmish.Game.Debug.Autoplay;
 using Skirmish.Game.Tests.Scenes;
@@ -65,46 +62,6 @@ public sealed class JourneyTests
 
         Assert.StartsWith("stuck: start panel at level 1 after 3", errors.ToString());
         Assert.True(scenes.Game.Runtime.IsQuitting);
-    }
-
-    [Fact]
-    public void Sittings_TwoSittingsTwoHoursApart_PayOfflineCoinsInTheSecond_AndTheReportHasItsFields()
-    {
-        var folder = Directory.CreateTempSubdirectory("skirmish-journey-");
-        try
-        {
-            var save = Path.Combine(folder.FullName, "save.db");
-            var report = Path.Combine(folder.FullName, "report.json");
-            var output = new StringWriter();
-            var error = new StringWriter();
-            var status = HostApp.Run(["--headless", "--bot", "journey", "--no-ads", "--levels", "2", "--sessions", "2", "--away", "2h", "--seed", "1",
-                "--save", save, "--report", report], GameSetup.Bootstrap, output, error);
-
-            Assert.True(status == ExitCodes.Ok, $"{output}\n{error}");
-            using var json = JsonDocument.Parse(File.ReadAllText(report));
-            var root = json.RootElement;
-            Assert.Equal(2, root.GetProperty("sittings").GetInt32());
-            Assert.True(root.GetProperty("coinsEarned").GetProperty("offline").GetInt64() > 0, output.ToString());
-            foreach (var field in new[] { "weaponsCreated", "weaponsFired", "upgradesBought", "adsShown", "panelsAnswered", "levelsWonByType",
-                         "levelsLostByType", "leftoversBetweenSittings" })
-                Assert.True(root.TryGetProperty(field, out _), field);
-            Assert.Contains("journey: 2 sittings, 2 levels", output.ToString());
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
-    }
-
-    [Theory]
-    [InlineData("30s", 30)]
-    [InlineData("45m", 45 * 60)]
-    [InlineData("3h", 3 * 3600)]
-    [InlineData("2d", 2 * 86400)]
-    public void TryParseSpan_ReadsSecondsMinutesHoursAndDays(string text, int seconds)
-    {
-        Assert.True(CommandLine.TryParseSpan(text, out var span));
-        Assert.Equal(TimeSpan.FromSeconds(seconds), span);
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using Skirmish.Game.Core.Content;
 using Skirmish.Game.Crafting.Content;
 using Skirmish.Game.Flow.Content;
-using Skirmish.Game.Tests.Faults;
+using Skirmish.Tests.Shared;
 
 namespace Skirmish.Game.Tests.Content;
 
