@@ -1,6 +1,6 @@
 using Skirmish.Game.Weapons.Rules;
 
-namespace Skirmish.Game.Tests.Rules.Weapons;
+namespace Skirmish.Game.Tests.Weapons.Rules;
 
 public sealed class WeaponActivationTests
 {

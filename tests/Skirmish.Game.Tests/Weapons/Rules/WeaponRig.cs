@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skirmish.Game.Weapons.Rules;
 
-namespace Skirmish.Game.Tests.Rules.Weapons;
+namespace Skirmish.Game.Tests.Weapons.Rules;
 
 /// <summary>
 /// Drives a mounted weapon frame by frame the way the behaviours will: each frame runs the weapon's step, then the

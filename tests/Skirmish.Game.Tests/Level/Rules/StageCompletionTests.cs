@@ -1,6 +1,6 @@
 using Skirmish.Game.Level.Rules;
 
-namespace Skirmish.Game.Tests.Rules.Level;
+namespace Skirmish.Game.Tests.Level.Rules;
 
 public sealed class StageCompletionTests
 {

@@ -11,7 +11,7 @@ using Skirmish.Game.Level;
 using Skirmish.Game.Tests.Bosses;
 using Skirmish.Game.Tests.Level;
 
-namespace Skirmish.Game.Tests.Autoplay;
+namespace Skirmish.Game.Tests.Debug.Autoplay;
 
 /// <summary>
 /// The stuck boss level: the boss waits, shielded, nearer the player than the stage's last enemy, which stands back

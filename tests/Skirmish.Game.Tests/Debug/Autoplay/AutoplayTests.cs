@@ -5,7 +5,7 @@ using Skirmish.Game.Debug.Autoplay;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Tests.Scenes;
 
-namespace Skirmish.Game.Tests.Autoplay;
+namespace Skirmish.Game.Tests.Debug.Autoplay;
 
 /// <summary>The bot's aiming arithmetic, and the bot playing the real game headless through the pointer only.</summary>
 public sealed class AutoplayTests

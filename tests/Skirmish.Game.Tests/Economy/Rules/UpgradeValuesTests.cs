@@ -1,6 +1,6 @@
 using Skirmish.Game.Economy.Rules;
 
-namespace Skirmish.Game.Tests.Rules.Economy;
+namespace Skirmish.Game.Tests.Economy.Rules;
 
 public sealed class UpgradeValuesTests
 {

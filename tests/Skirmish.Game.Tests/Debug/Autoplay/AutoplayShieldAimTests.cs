@@ -9,7 +9,7 @@ using Skirmish.Game.Enemies.Content;
 using Skirmish.Game.Enemies.Rules;
 using Skirmish.Game.Tests.Enemies;
 
-namespace Skirmish.Game.Tests.Autoplay;
+namespace Skirmish.Game.Tests.Debug.Autoplay;
 
 /// <summary>
 /// A shield carrier cannot be hurt while its shield stands, and at melee range a shot at its body never meets the

@@ -2,7 +2,7 @@ using System.Numerics;
 using Skirmish.Engine.Maths;
 using Skirmish.Game.Weapons.Rules;
 
-namespace Skirmish.Game.Tests.Rules.Weapons;
+namespace Skirmish.Game.Tests.Weapons.Rules;
 
 public sealed class WeaponLagTests
 {

@@ -1,7 +1,7 @@
 using Skirmish.Engine.Maths;
 using Skirmish.Game.Level.Rules;
 
-namespace Skirmish.Game.Tests.Rules.Level;
+namespace Skirmish.Game.Tests.Level.Rules;
 
 public sealed class LevelPatternChoiceTests
 {

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Skirmish.Game.Economy.Rules;
 
-namespace Skirmish.Game.Tests.Rules.Economy;
+namespace Skirmish.Game.Tests.Economy.Rules;
 
 public sealed class CSVUtilityTests
 {

@@ -3,7 +3,7 @@ using Skirmish.Engine.Maths;
 using Skirmish.Game.Player;
 using Skirmish.Game.Player.Rules;
 
-namespace Skirmish.Game.Tests.Rules.Player;
+namespace Skirmish.Game.Tests.Player.Rules;
 
 public sealed class JumpsPathTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Skirmish.Engine.Maths;
 using Skirmish.Game.Debug.Autoplay;
 
-namespace Skirmish.Game.Tests.Autoplay;
+namespace Skirmish.Game.Tests.Debug.Autoplay;
 
 /// <summary>The novice bot's hand: its reaction time, its turning pace, the spread of its shots and its stubborn targets.</summary>
 public sealed class NoviceHandTests

@@ -4,7 +4,7 @@ using Skirmish.Game.Core;
 using Skirmish.Game.Debug.Autoplay;
 using Skirmish.Game.Tests.Scenes;
 
-namespace Skirmish.Game.Tests.Autoplay;
+namespace Skirmish.Game.Tests.Debug.Autoplay;
 
 /// <summary>The journey bot over the saves players bring, the stuck detector, and a run split into sittings.</summary>
 [Collection("Runtime")]

@@ -2,7 +2,7 @@ using System.Numerics;
 using Skirmish.Engine.Maths;
 using Skirmish.Game.Player.Rules;
 
-namespace Skirmish.Game.Tests.Rules.Player;
+namespace Skirmish.Game.Tests.Player.Rules;
 
 public sealed class BallisticsTests
 {

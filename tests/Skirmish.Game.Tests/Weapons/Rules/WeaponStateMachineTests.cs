@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skirmish.Game.Weapons.Rules;
 
-namespace Skirmish.Game.Tests.Rules.Weapons;
+namespace Skirmish.Game.Tests.Weapons.Rules;
 
 public sealed class WeaponStateMachineTests
 {
