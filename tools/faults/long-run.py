@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""The fault tests at length: the suite's own checks (tests/Skirmish.Game.Tests/Faults) with their sizes raised.
+"""The fault tests at length: the suite's own checks (tests/Skirmish.Desktop.Tests/Faults) with their sizes raised.
 
 Usage: tools/faults/long-run.py [--kills 200] [--save-cases 1000] [--save-process-cases 40]
                                 [--content-cases 1000] [--soak-levels 500] [--stages kills,save,content,soak]
@@ -14,14 +14,15 @@ Exit code: 0 when every stage passed, 1 otherwise.
 import argparse, collections, json, os, pathlib, subprocess, sys, tempfile, time
 
 ROOT = pathlib.Path(__file__).resolve().parents[2]
-TESTS = ROOT / "tests" / "Skirmish.Game.Tests"
-NS = "Skirmish.Game.Tests.Faults"
+TESTS = ROOT / "tests" / "Skirmish.Desktop.Tests"
+GAME_TESTS = ROOT / "tests" / "Skirmish.Game.Tests"  # the content fuzzer reads the game's tables, no host needed
+NS = "Skirmish.Desktop.Tests.Faults"
 
 
-def run_stage(name, test_filter, env, report):
-    print(f"== {name}: dotnet test --filter {test_filter}", flush=True)
+def run_stage(name, test_filter, env, report, tests=TESTS):
+    print(f"== {name}: dotnet test {tests.relative_to(ROOT)} --filter {test_filter}", flush=True)
     started = time.monotonic()
-    result = subprocess.run(["dotnet", "test", str(TESTS), "--no-build", "--filter", test_filter],
+    result = subprocess.run(["dotnet", "test", str(tests), "--no-build", "--filter", test_filter],
                             env={**os.environ, **env, "SKIRMISH_FAULT_REPORT": str(report)}, capture_output=True, text=True)
     took = time.monotonic() - started
     tail = [l for l in result.stdout.splitlines() if "Passed!" in l or "Failed!" in l or "[FAIL]" in l or "Skipped!" in l]
@@ -52,7 +53,8 @@ def main():
     report.mkdir(parents=True, exist_ok=True)
 
     print(f"building {ROOT}", flush=True)
-    subprocess.run(["dotnet", "build", str(TESTS)], check=True, capture_output=True)
+    for tests in (TESTS, GAME_TESTS):
+        subprocess.run(["dotnet", "build", str(tests)], check=True, capture_output=True)
     passed = {}
     if "kills" in stages:
         passed["kills"] = run_stage("kills", f"FullyQualifiedName~{NS}.KilledRunTests", {"SKIRMISH_FAULT_KILLS": str(a.kills)}, report)
@@ -62,7 +64,7 @@ def main():
     if "content" in stages:
         found = [f for f in (ROOT / "tests").rglob("*.cs") if "ContentFuzz" in f.name]
         if found:
-            passed["content"] = run_stage("content fuzz", "FullyQualifiedName~ContentFuzz", {"SKIRMISH_FAULT_CONTENT_CASES": str(a.content_cases)}, report)
+            passed["content"] = run_stage("content fuzz", "FullyQualifiedName~ContentFuzz", {"SKIRMISH_FAULT_CONTENT_CASES": str(a.content_cases)}, report, GAME_TESTS)
         else:
             print("== content fuzz: skipped (no ContentFuzz test in the suite yet)")
     if "soak" in stages:

@@ -1,8 +1,8 @@
 using System.Text.Json.Nodes;
 using Skirmish.Game.Core.Content;
 using Skirmish.Game.Flow.Content;
-using Skirmish.Game.Tests.Faults;
 using Skirmish.Game.Weapons.Content;
+using Skirmish.Tests.Shared;
 
 namespace Skirmish.Game.Tests.Content;
 

@@ -1,4 +1,3 @@
-using Skirmish.Desktop.Host;
 using Skirmish.Game.Scenes;
 using Skirmish.Game.Services;
 
@@ -15,18 +14,6 @@ public sealed class SettingManagerTests
         panel.Show();
         rig.Run(AdsRig.Frame);
         return (rig, panel);
-    }
-
-    [Fact]
-    public void Version_IsOneNumber_InTheHelpBanner_TheSettingsLine_AndTheExecutable()
-    {
-        var executable = typeof(CommandLine).Assembly.GetName().Version!;
-        Assert.Equal($"{executable.Major}.{executable.Minor}.{executable.Build}", GameInfo.Version);
-        Assert.StartsWith($"{GameInfo.Title} {GameInfo.Version}:", CommandLine.Usage, StringComparison.Ordinal);
-
-        var (rig, panel) = Build();
-        using (rig)
-            Assert.Equal($"v{GameInfo.Version}  sdk{QuorbelManager.Version}", panel.tVersion!.Text);
     }
 
     [Theory]
