@@ -3,7 +3,7 @@ using Skirmish.Game.Core;
 using Skirmish.Game.Tests.Core;
 using Skirmish.Game.Weapons;
 
-namespace Skirmish.Game.Tests.Crafting;
+namespace Skirmish.Game.Tests.Weapons;
 
 public sealed class WeaponListTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Skirmish.Game.Weapons;
 
-namespace Skirmish.Game.Tests.Crafting;
+namespace Skirmish.Game.Tests.Weapons;
 
 public sealed class WeaponDataTests
 {

@@ -2,7 +2,7 @@ using Skirmish.Game.Core.Content;
 using Skirmish.Game.Weapons;
 using Skirmish.Game.Weapons.Content;
 
-namespace Skirmish.Game.Tests.Crafting;
+namespace Skirmish.Game.Tests.Weapons;
 
 public sealed class WeaponsFileTests
 {
