@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Skirmish.Engine;
 using Skirmish.Engine.Scenes;
 using Skirmish.Game.Flow;
@@ -20,6 +21,8 @@ internal sealed class TimingLog
     private readonly TextWriter _error;
     private long _frameStart;
     private TimeSpan _pauseBefore;
+    private TimeSpan _jitBefore;
+    private long _methodsBefore;
     private TimeSpan _longestPause;
     private bool _levelLoadedThisFrame;
     private double _loadedAt;
@@ -43,6 +46,8 @@ internal sealed class TimingLog
         _levelLoadedThisFrame = false;
         _frameStart = Stopwatch.GetTimestamp();
         _pauseBefore = GC.GetTotalPauseDuration();
+        _jitBefore = JitInfo.GetCompilationTime(currentThread: true);
+        _methodsBefore = JitInfo.GetCompiledMethodCount(currentThread: true);
     }
 
     public void AfterFrame()
@@ -58,9 +63,12 @@ internal sealed class TimingLog
         if (_startPanelReported) return;
         _startPanelReported = true;
         var frameMs = Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
+        var jitMs = (JitInfo.GetCompilationTime(currentThread: true) - _jitBefore).TotalMilliseconds;
+        var methods = JitInfo.GetCompiledMethodCount(currentThread: true) - _methodsBefore;
         var sinceLaunch = DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime();
         _error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"timing: start panel drawn {sinceLaunch.TotalMilliseconds:0} ms after launch; first level frame {frameMs:0.0} ms (scene built {_loadedAt:0.0} ms in, collector {pause.TotalMilliseconds:0.0} ms)"));
+            $"timing: start panel drawn {sinceLaunch.TotalMilliseconds:0} ms after launch; first level frame {frameMs:0.0} ms (scene built {_loadedAt:0.0} ms in, collector {pause.TotalMilliseconds:0.0} ms, "
+            + $"compiling {methods} methods {jitMs:0.0} ms)"));
     }
 
     private void OnSceneLoaded(Scene scene)

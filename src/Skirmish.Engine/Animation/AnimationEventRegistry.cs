@@ -19,6 +19,9 @@ public sealed class AnimationEventRegistry
 
     internal AnimationEventHandlers? Find(string name) => _handlers.GetValueOrDefault(name);
 
+    /// <summary>Forgets every name; the handler lists already handed out stay with their animators.</summary>
+    internal void Clear() => _handlers.Clear();
+
     private AnimationEventHandlers Get(string name)
     {
         if (!_handlers.TryGetValue(name, out var handlers)) _handlers[name] = handlers = new AnimationEventHandlers();

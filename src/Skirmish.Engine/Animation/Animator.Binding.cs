@@ -8,6 +8,12 @@ namespace Skirmish.Engine.Animation;
 /// <summary>Resolving a controller's bindings against this object's hierarchy: done once, never per frame.</summary>
 public sealed partial class Animator
 {
+    // An enemy copy binds when it first animates, in the middle of play: the lookups that only live during binding are
+    // kept from one animator to the next and cleared, not made anew. Taken out while in use, so a nested bind gets its own.
+    [ThreadStatic] private static Dictionary<string, Transform?>? _spareNodes;
+    [ThreadStatic] private static Dictionary<Transform, AnimatedFieldRegistry>? _spareFields;
+    [ThreadStatic] private static AnimationEventRegistry? _spareEvents;
+
     private void Bind()
     {
         _bindingStale = false;
@@ -20,8 +26,12 @@ public sealed partial class Animator
         _layerPose = new Vector4[count];
         _blendPose = new Vector4[count];
 
-        var nodes = new Dictionary<string, Transform?>(StringComparer.Ordinal);
-        var fields = new Dictionary<Transform, AnimatedFieldRegistry>();
+        var nodes = _spareNodes ?? new Dictionary<string, Transform?>(StringComparer.Ordinal);
+        var fields = _spareFields ?? new Dictionary<Transform, AnimatedFieldRegistry>();
+        var events = _spareEvents ?? new AnimationEventRegistry();
+        _spareNodes = null;
+        _spareFields = null;
+        _spareEvents = null;
         for (var i = 0; i < count; i++)
         {
             var key = keys[i];
@@ -33,11 +43,17 @@ public sealed partial class Animator
             _defaults[i] = rest;
         }
 
-        var events = new AnimationEventRegistry();
         foreach (var component in GameObject.Components)
             if (component is IAnimationEvents receiver && !component.IsDestroyed) receiver.RegisterAnimationEvents(events);
         _eventHandlers = new AnimationEventHandlers?[plan.EventNames.Length];
         for (var i = 0; i < _eventHandlers.Length; i++) _eventHandlers[i] = events.Find(plan.EventNames[i]);
+
+        nodes.Clear();
+        fields.Clear();
+        events.Clear();
+        _spareNodes = nodes;
+        _spareFields = fields;
+        _spareEvents = events;
     }
 
     /// <summary>Fills the target for one binding and returns its rest value: the node's current value where it can be read.</summary>

@@ -10,7 +10,10 @@ namespace Skirmish.Engine.Objects;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> _children = new();
+    // Most nodes are leaves: they share one empty list until their first child arrives. Nothing writes to it, as the
+    // only additions go through AttachTo, which gives the parent a list of its own first.
+    private static readonly List<Transform> _noChildren = new(0);
+    private List<Transform> _children = _noChildren;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -168,7 +171,11 @@ public sealed class Transform
         var scale = LossyScale;
         Parent?._children.Remove(this);
         Parent = parent;
-        parent?._children.Add(this);
+        if (parent is not null)
+        {
+            if (ReferenceEquals(parent._children, _noChildren)) parent._children = new List<Transform>();
+            parent._children.Add(this);
+        }
         if (worldPositionStays)
         {
             _localPosition = parent is null ? position : parent.InverseTransformPoint(position);
@@ -179,6 +186,12 @@ public sealed class Transform
         // One step on from where this node and everything below it stood, whatever the new parent's count is.
         _ownVersion = unchecked(version + 1 - (parent?.Version ?? 0));
         MarkWorldDirty();
+    }
+
+    /// <summary>Room for a copy's children up front, so a copied hierarchy grows no lists on the way.</summary>
+    internal void ReserveChildren(int count)
+    {
+        if (count > 0 && ReferenceEquals(_children, _noChildren)) _children = new List<Transform>(count);
     }
 
     internal void CopyLocalPose(Transform other)

@@ -57,6 +57,8 @@ internal static class TemplateCopier
         node.Transform.CopyLocalPose(source.Transform);
         map.Add(source, node);
         map.Add(source.Transform, node.Transform);
+        node.ComponentList.Capacity = source.ComponentList.Count;
+        node.Transform.ReserveChildren(source.Transform.ChildCount);
         foreach (var component in source.ComponentList)
         {
             if (component.IsDestroyed) continue;
