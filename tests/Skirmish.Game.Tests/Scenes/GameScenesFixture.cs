@@ -2,6 +2,7 @@ using Skirmish.Engine.Hosting;
 using Skirmish.Engine.Input;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Storage;
+using Skirmish.Engine.Time;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Scenes;
@@ -13,9 +14,9 @@ namespace Skirmish.Game.Tests.Scenes;
 /// <summary>The real scenes of the game, headless, over a memory store: start scene first, as at launch.</summary>
 public sealed class GameScenesFixture : IDisposable
 {
-    public GameScenesFixture(bool noAds = false, MemoryStore? store = null, GameOptions? options = null)
+    public GameScenesFixture(bool noAds = false, MemoryStore? store = null, GameOptions? options = null, int seed = 1, IClock? clock = null)
     {
-        Game = new GameTestRuntime(store: store);
+        Game = new GameTestRuntime(store: store, seed: seed, clock: clock);
         GameSetup.RegisterScenes(Game.Runtime, GameContent.Load(noAds), options ?? new GameOptions());
         if (noAds) Skirmish.Game.Debug.GameDebug.DisableAdsForRun();
         Game.Runtime.Scenes.LoadScene(SceneNames.Start);

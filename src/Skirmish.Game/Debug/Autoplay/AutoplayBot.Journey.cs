@@ -4,6 +4,7 @@ using Skirmish.Engine.Objects;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Crafting;
 using Skirmish.Game.Economy;
+using Skirmish.Game.Economy.Rules;
 using Skirmish.Game.Enemies;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Weapons;
@@ -26,6 +27,9 @@ public sealed partial class AutoplayBot
 
     /// <summary>Share of lost levels skipped for an ad rather than played again.</summary>
     private const float SkipChance = 0.5f;
+
+    /// <summary>Share of levels before which an upgrade the coins do not cover is taken for an ad, when one is offered.</summary>
+    private const float AdUpgradeChance = 0.5f;
 
     /// <summary>Share of levels in which the player pauses once.</summary>
     private const float PauseChance = 0.1f;
@@ -53,6 +57,9 @@ public sealed partial class AutoplayBot
     private float _levelClock;
     private float _nextSwitchLook;
 
+    /// <summary>The weapon chosen while the finger was down: tapped next frame, once it is up.</summary>
+    private Weapon? _switchTo;
+
     /// <summary>A rewarded ad is on offer (with ads switched off nothing is offered: a steady player does not get them free).</summary>
     private static bool AdOffered => !RewardedAds.Bypassed && RewardedAds.IsReady;
 
@@ -65,7 +72,7 @@ public sealed partial class AutoplayBot
             Report.Count(Report.PanelsAnswered, AutoplayScreens.StartPanel, 1);
             return true;
         }
-        if (AffordableUpgrade() is not null && TapButton(controller._startPanel, "UpgradesButton"))
+        if ((AffordableUpgrade() is not null || WantsUpgradeForAd(controller)) && TapButton(controller._startPanel, "UpgradesButton"))
         {
             Report.Count(Report.PanelsAnswered, AutoplayScreens.StartPanel, 1);
             return true;
@@ -96,17 +103,57 @@ public sealed partial class AutoplayBot
         return cheapest;
     }
 
+    /// <summary>
+    /// Whether this start panel is one where an upgrade the coins do not cover is taken for an ad: decided once per
+    /// level, and only while one is on offer that way.
+    /// </summary>
+    private bool WantsUpgradeForAd(GameController controller)
+    {
+        if (UpgradeForAd() is null) return false;
+        if (_adUpgradeChoiceFor != controller)
+        {
+            _adUpgradeChoiceFor = controller;
+            _adUpgradeWanted = _choices.Value < AdUpgradeChance;
+        }
+        return _adUpgradeWanted;
+    }
+
+    /// <summary>An offered upgrade the game would give for a rewarded ad now (the coins fall short of it, and an ad is ready).</summary>
+    private Upgrade? UpgradeForAd()
+    {
+        if (_upgrades is null || !AdOffered) return null;
+        foreach (var upgrade in _upgrades._offered)
+        {
+            if (upgrade is null || upgrade.MaxLevel) continue;
+            var outcome = UpgradePurchase.Decide(upgrade.GetLevel(), upgrade.GetPrice(), Currency.GetValue(), false, RewardedAds.Bypassed, RewardedAds.IsReady);
+            if (outcome == UpgradeBuyOutcome.ShowRewarded) return upgrade;
+        }
+        return null;
+    }
+
     private bool TryBuyUpgrade()
     {
-        if (AffordableUpgrade() is not { } upgrade) return false;
+        CheckPurchase();
+        var upgrade = AffordableUpgrade();
+        var forAd = false;
+        if (upgrade is null && _adUpgradeWanted && UpgradeForAd() is { } offered)
+        {
+            // One ad a visit: the panel is closed after it, whatever it gave.
+            _adUpgradeWanted = false;
+            upgrade = offered;
+            forAd = true;
+        }
+        if (upgrade is null) return false;
         var level = upgrade.GetLevel();
         if (!TapButton(upgrade.GameObject, "Buy")) return false;
-        _boughtCheck = (upgrade, level);
+        _boughtCheck = (upgrade, level, forAd);
         Report.Count(Report.PanelsAnswered, AutoplayScreens.Upgrades, 1);
         return true;
     }
 
-    private (Upgrade Upgrade, int Level)? _boughtCheck;
+    private (Upgrade Upgrade, int Level, bool ForAd)? _boughtCheck;
+    private GameController? _adUpgradeChoiceFor;
+    private bool _adUpgradeWanted;
 
     /// <summary>Counts a purchase once the level has gone up (the tap lands a frame later).</summary>
     private void CheckPurchase()
@@ -115,6 +162,7 @@ public sealed partial class AutoplayBot
         if (check.Upgrade.GetLevel() <= check.Level) return;
         _boughtCheck = null;
         Report.Count(Report.UpgradesBought, check.Upgrade.Key, 1);
+        if (check.ForAd) Report.Count(Report.UpgradesBoughtForAds, check.Upgrade.Key, 1);
     }
 
     // Workshop -------------------------------------------------------------------------------------------------------
@@ -241,16 +289,27 @@ public sealed partial class AutoplayBot
             _levelClock = 0f;
             _nextSwitchLook = 0f;
             _mountedAt = 0f;
+            _switchTo = null;
             _pauseAt = _choices.Value < PauseChance ? 5f + _choices.Value * 20f : -1f;
         }
         _levelClock = (float)(_runtime.Time.RealTimeSinceStartup - _simulatedAtStart);
-        if (_pauseAt >= 0f && _levelClock >= _pauseAt && TapButton(controller._gamePanel, "Pause"))
+        if (_pauseAt >= 0f && _levelClock >= _pauseAt)
         {
+            if (LiftFinger()) return true;
+            // Tried once: a pause button that is not there is no reason to stop aiming.
             _pauseAt = -1f;
-            Report.Count(Report.PanelsAnswered, AutoplayScreens.Level, 1);
-            return true;
+            if (TapButton(controller._gamePanel, "Pause"))
+            {
+                Report.Count(Report.PanelsAnswered, AutoplayScreens.Level, 1);
+                return true;
+            }
         }
         if (PlayerCharacter.Instance?.WeaponController?.Switch is not { Transition: false, CurrentWeapon: { } current } weapons) return false;
+        if (_switchTo is { } chosen)
+        {
+            _switchTo = null;
+            return chosen != current && chosen.Exists() && SwitchTo(controller, chosen);
+        }
         // Watched every frame, so a weapon that keeps missing is found out however seldom the choice is made.
         var enemy = _targets.Current as Enemy;
         var missing = enemy is not null && current.Shooting && _arms.Missing(current, enemy, _levelClock);
@@ -261,8 +320,27 @@ public sealed partial class AutoplayBot
         if (!missing && _levelClock - _mountedAt < MinimumMount) return false;
         var best = BestWeapon(weapons, current, enemy);
         if (best == current || best.Data.SlotIndex < 0) return false;
-        if (!TapButton(controller._gamePanel, WeaponsHud.SlotPrefix + best.Data.SlotIndex)) return false;
+        if (!LiftFinger()) return SwitchTo(controller, best);
+        _switchTo = best;
+        return true;
+    }
+
+    private bool SwitchTo(GameController controller, Weapon weapon)
+    {
+        if (!TapButton(controller._gamePanel, WeaponsHud.SlotPrefix + weapon.Data.SlotIndex)) return false;
         _mountedAt = _levelClock;
+        return true;
+    }
+
+    /// <summary>
+    /// Lifts the aiming finger when it is down, for a frame, before a tap during play: pressed with the finger still
+    /// down, a button is only dragged onto and never clicked. True when the finger had to be lifted.
+    /// </summary>
+    private bool LiftFinger()
+    {
+        // Until this frame's answer, the finger is where the last frame left it.
+        if (!_held) return false;
+        _held = false;
         return true;
     }
 

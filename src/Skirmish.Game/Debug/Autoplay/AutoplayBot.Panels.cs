@@ -28,6 +28,8 @@ public sealed partial class AutoplayBot
     private bool _adOnScreen;
     private bool _multiplyTried;
     private bool _multiplyTapped;
+    private bool _multiplyWanted;
+    private Rect _multiplyRect;
     private bool _endChoiceMade;
     private bool _skipChosen;
 
@@ -42,7 +44,7 @@ public sealed partial class AutoplayBot
         if (!_noInternet.Exists()) _noInternet = _runtime.Scenes.FindComponent<NoInternetManager>(includeInactive: true);
         if (controller == _panelsOf) return;
         _panelsOf = controller;
-        _multiplyTried = _multiplyTapped = _endChoiceMade = false;
+        _multiplyTried = _multiplyTapped = _multiplyWanted = _endChoiceMade = false;
         if (controller is null) return;
         var scene = controller.GameObject.Scene;
         _offline = scene?.FindComponent<OfflineCoins>(includeInactive: true);
@@ -176,16 +178,28 @@ public sealed partial class AutoplayBot
         return TapButton(offer, "NoThanks");
     }
 
-    /// <summary>The victory panel: the journey multiplies the reward for an ad now and then, then goes on.</summary>
+    /// <summary>
+    /// The victory panel: the journey multiplies the reward for an ad now and then, then goes on. The choice is made
+    /// once, when the offer shows; the button is tapped once it has settled (the card grows in, and a button tapped
+    /// while it moves slips from under the finger before the lift), and the panel is not left while it is wanted.
+    /// </summary>
     private bool AnswerVictory(GameObject victory, bool journey)
     {
-        if (journey && !_multiplyTried && FindButton(victory.Transform, "Multiply") is { IsActiveAndEnabled: true, Interactable: true })
+        if (journey && !_multiplyTapped && FindButton(victory.Transform, "Multiply") is { IsActiveAndEnabled: true, Interactable: true } multiply)
         {
-            _multiplyTried = true;
-            if (_choices.Value < MultiplyChance && TapButton(victory, "Multiply"))
+            if (!_multiplyTried)
             {
-                _multiplyTapped = true;
-                return true;
+                _multiplyTried = true;
+                _multiplyWanted = _choices.Value < MultiplyChance;
+            }
+            if (_multiplyWanted)
+            {
+                var rect = multiply.GetComponent<UiRect>();
+                var settled = rect is { Layout.IsValid: true } && rect.ScreenRect == _multiplyRect;
+                _multiplyRect = rect?.ScreenRect ?? default;
+                _held = false;
+                _multiplyTapped = settled && TapButton(victory, "Multiply");
+                return _multiplyTapped;
             }
         }
         return TapButton(victory, "Next");

@@ -23,6 +23,9 @@ public sealed class JourneyReport
     public List<string> WeaponsCreated { get; set; } = [];
     public SortedDictionary<string, int> WeaponsFired { get; set; } = new(StringComparer.Ordinal);
     public SortedDictionary<string, int> UpgradesBought { get; set; } = new(StringComparer.Ordinal);
+
+    /// <summary>The part of <see cref="UpgradesBought"/> given for a rewarded ad rather than paid in coins.</summary>
+    public SortedDictionary<string, int> UpgradesBoughtForAds { get; set; } = new(StringComparer.Ordinal);
     public SortedDictionary<string, long> CoinsEarned { get; set; } = new(StringComparer.Ordinal);
     public SortedDictionary<string, int> AdsShown { get; set; } = new(StringComparer.Ordinal);
     public SortedDictionary<string, int> PanelsAnswered { get; set; } = new(StringComparer.Ordinal);
@@ -59,7 +62,7 @@ public sealed class JourneyReport
         text.Append("  levels won by type: ").Append(Table(LevelsWonByType)).Append("; lost: ").Append(Table(LevelsLostByType)).Append('\n');
         text.Append(CultureInfo.InvariantCulture, $"  weapons created ({WeaponsCreated.Count}): {(WeaponsCreated.Count == 0 ? "none" : string.Join(", ", WeaponsCreated))}\n");
         text.Append("  shots by weapon: ").Append(Table(WeaponsFired)).Append('\n');
-        text.Append("  upgrades bought: ").Append(Table(UpgradesBought)).Append('\n');
+        text.Append("  upgrades bought: ").Append(Table(UpgradesBought)).Append("; for ads: ").Append(Table(UpgradesBoughtForAds)).Append('\n');
         text.Append("  coins earned: ").Append(Table(CoinsEarned)).Append('\n');
         text.Append("  ads shown: ").Append(Table(AdsShown)).Append('\n');
         text.Append("  panels answered: ").Append(Table(PanelsAnswered));

@@ -28,7 +28,7 @@ internal static class EnemyLayouts
                 var position = IsBack(kind)
                     ? Back(shape, kind, i, count)
                     : Front(shape, recipe.Formation, frontIndex++, front, inView);
-                Marker(root.Transform, enemies[kind], AvoidPillar(shape, position), kind, order++);
+                Marker(root.Transform, enemies[kind], AvoidTowers(shape, AvoidPillar(shape, position)), kind, order++);
             }
         }
         return pattern;
@@ -97,6 +97,25 @@ internal static class EnemyLayouts
         var z = kind == EnemyKind.Brute ? shape.SpawnFar - 0.5f : shape.SpawnFar + 0.5f;
         return new Vector3((u - 0.5f) * 2f * shape.SpawnHalfWidth * spread, 0f, MathF.Min(z, shape.HalfDepth - 0.8f));
     }
+
+    /// <summary>
+    /// Moves a ground marker that stands in or against a tower to the tower's inner side, at the same depth. An enemy
+    /// made inside a tower is lifted up its wall by the floor probe (the tower is floor, for the shooters on top) and
+    /// hangs on its far lip, pressed against the tower and out of reach for good; one just behind it would walk into
+    /// it on its way to the player. The inner side leaves the straight way to the player point clear.
+    /// </summary>
+    internal static Vector3 AvoidTowers(StageShape shape, Vector3 position)
+    {
+        if (shape.Kind != StageShapeKind.Towers || position.Y > 0f) return position;
+        var reach = StageShape.TowerHalfSize + TowerClearance;
+        var side = position.X < 0f ? -1f : 1f;
+        var fromTower = position.X - side * StageShape.TowerX;
+        if (MathF.Abs(fromTower) >= reach || MathF.Abs(position.Z - StageShape.TowerZ) >= reach) return position;
+        return position with { X = side * (StageShape.TowerX - reach) };
+    }
+
+    /// <summary>How far from a tower's sides a ground marker must stand: half a body and a step.</summary>
+    internal const float TowerClearance = 0.6f;
 
     /// <summary>
     /// Keeps a ring's marker out of the pillar and out of its shadow as seen from the player point. Enemies walk

@@ -50,6 +50,9 @@ internal sealed record StageShape(
     public const float TowerZ = 5.5f;
     public const float TowerHeight = 1.5f;
 
+    /// <summary>Half the side of a tower's square footprint.</summary>
+    public const float TowerHalfSize = 0.9f;
+
     /// <summary>Radius of the centre pillar of the ring; nothing spawns inside it.</summary>
     public const float PillarRadius = 1.2f;
 }

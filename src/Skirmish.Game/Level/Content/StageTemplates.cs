@@ -84,7 +84,7 @@ internal static class StageTemplates
                 for (var side = -1; side <= 1; side += 2)
                 {
                     var x = side * StageShape.TowerX;
-                    Parts.Block(parent, "Tower", new Vector3(1.8f, StageShape.TowerHeight, 1.8f), palette.Stone,
+                    Parts.Block(parent, "Tower", new Vector3(StageShape.TowerHalfSize * 2f, StageShape.TowerHeight, StageShape.TowerHalfSize * 2f), palette.Stone,
                         new Vector3(x, StageShape.TowerHeight * 0.5f, StageShape.TowerZ), LevelLayers.Floor);
                     Parts.Mesh(parent, "Battlement", Mesh.Box(new Vector3(2f, 0.3f, 0.3f)), palette.DarkStone,
                         new Vector3(x, StageShape.TowerHeight + 0.15f, StageShape.TowerZ + 0.85f));

@@ -1,4 +1,5 @@
 using Skirmish.Engine.Storage;
+using Skirmish.Engine.Time;
 using Skirmish.Game.Core;
 using Skirmish.Game.Debug.Autoplay;
 using Skirmish.Game.Tests.Scenes;
@@ -10,13 +11,14 @@ namespace Skirmish.Game.Tests.Debug.Autoplay;
 [Collection("Runtime")]
 public sealed class JourneyTests
 {
-    public static TheoryData<string> Saves => ["returning", "mid-game", "every weapon"];
+    /// <summary>Each save with a seed of its own, on a fixed clock.</summary>
+    public static TheoryData<string, int> Saves => new() { { "returning", 1 }, { "mid-game", 4 }, { "every weapon", 3 } };
 
     [Theory]
     [MemberData(nameof(Saves))]
-    public void JourneyBot_OnThePlayersSave_PlaysThreeLevelsWithoutGettingStuck(string save)
+    public void JourneyBot_OnThePlayersSave_PlaysThreeLevelsWithoutGettingStuck(string save, int seed)
     {
-        using var scenes = new GameScenesFixture(noAds: true, store: Save(save));
+        using var scenes = new GameScenesFixture(noAds: true, store: Save(save), seed: seed, clock: new ManualClock(_now.Ticks));
         var output = new StringWriter();
         var bot = AutoplayBot.Install(scenes.Game.Runtime, levelLimit: 3, output, AutoplaySkill.Journey);
 
@@ -76,11 +78,14 @@ public sealed class JourneyTests
         Assert.Equal("stuck: start panel at level 1 after 31 s", detector.Report);
     }
 
+    /// <summary>The moment the saves' players come back, fixed so a run plays alike every time.</summary>
+    private static readonly DateTime _now = new(2025, 6, 1, 12, 0, 0, DateTimeKind.Utc);
+
     private static MemoryStore Save(string kind)
     {
         var store = new MemoryStore();
         store.SetInt(StoreKeys.FirstStart, 1);
-        store.SetString(StoreKeys.LastPlayTime, (DateTime.UtcNow - TimeSpan.FromHours(3)).Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        store.SetString(StoreKeys.LastPlayTime, (_now - TimeSpan.FromHours(3)).Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (kind == "returning") return store;
         store.SetInt(StoreKeys.Level, kind == "mid-game" ? 14 : 60);
         store.SetInt(StoreKeys.Currency, 150);
