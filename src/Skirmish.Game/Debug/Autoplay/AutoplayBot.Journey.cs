@@ -31,6 +31,9 @@ public sealed partial class AutoplayBot
     /// <summary>Share of levels before which an upgrade the coins do not cover is taken for an ad, when one is offered.</summary>
     private const float AdUpgradeChance = 0.5f;
 
+    /// <summary>Share of start panels on which the player opens the settings, looks and closes them.</summary>
+    private const float SettingsChance = 0.05f;
+
     /// <summary>Share of levels in which the player pauses once.</summary>
     private const float PauseChance = 0.1f;
 
@@ -77,7 +80,24 @@ public sealed partial class AutoplayBot
             Report.Count(Report.PanelsAnswered, AutoplayScreens.StartPanel, 1);
             return true;
         }
+        if (WantsSettingsLook(controller) && TapButton(controller._startPanel, "Settings"))
+        {
+            _settingsWanted = false;
+            Report.Count(Report.PanelsAnswered, AutoplayScreens.StartPanel, 1);
+            return true;
+        }
         return false;
+    }
+
+    /// <summary>Whether the player opens the settings from this level's start panel: decided once per level.</summary>
+    private bool WantsSettingsLook(GameController controller)
+    {
+        if (_settingsChoiceFor != controller)
+        {
+            _settingsChoiceFor = controller;
+            _settingsWanted = _choices.Value < SettingsChance;
+        }
+        return _settingsWanted;
     }
 
     /// <summary>Coins kept for the cheapest weapon not made yet: upgrades get only what is left over.</summary>
@@ -154,6 +174,8 @@ public sealed partial class AutoplayBot
     private (Upgrade Upgrade, int Level, bool ForAd)? _boughtCheck;
     private GameController? _adUpgradeChoiceFor;
     private bool _adUpgradeWanted;
+    private GameController? _settingsChoiceFor;
+    private bool _settingsWanted;
 
     /// <summary>Counts a purchase once the level has gone up (the tap lands a frame later).</summary>
     private void CheckPurchase()
