@@ -23,9 +23,9 @@ internal static class HeadlessRunner
         // The frames run faster than real time, so the wall clock the game reads is one that moves with them: it
         // starts at the real time now and jumps by the time away between sittings. (A recording or a replay puts its
         // own frame clock in place.)
-        var clock = new ManualClock(SystemClock.Instance.UtcNowTicks);
-        var frameSpan = TimeSpan.FromSeconds(FrameTime);
         var sittings = bot is null ? 1 : host.Sessions;
+        var clock = new ManualClock(StartOfClock(sittings, game.SavePath));
+        var frameSpan = TimeSpan.FromSeconds(FrameTime);
         var frames = 0L;
         var code = ExitCodes.Ok;
         for (var sitting = 0; sitting < sittings && !stop.Requested; sitting++)
@@ -59,4 +59,15 @@ internal static class HeadlessRunner
         output.WriteLine($"Skirmish: ran {frames} frames headless ({frames * FrameTime:0.##} s of game time).");
         return code;
     }
+
+    /// <summary>Where a run in sittings from a new save starts its clock, so two such runs write the same save, stamps included.</summary>
+    public static readonly DateTime SittingsEpoch = new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>
+    /// A run in sittings is a simulated stretch of days: from a save that does not exist yet it starts at a fixed
+    /// instant, so the whole run, its time stamps too, repeats for a seed. A save played before keeps real time, as
+    /// the time since it was last played is what a returning player is paid for.
+    /// </summary>
+    private static long StartOfClock(int sittings, string savePath) =>
+        sittings > 1 && savePath.Length > 0 && !File.Exists(savePath) ? SittingsEpoch.Ticks : SystemClock.Instance.UtcNowTicks;
 }
