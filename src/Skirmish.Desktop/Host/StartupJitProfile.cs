@@ -1,5 +1,6 @@
 using System.Runtime;
 using System.Runtime.CompilerServices;
+using Skirmish.Game.Scenes;
 
 namespace Skirmish.Desktop.Host;
 
@@ -19,5 +20,29 @@ internal static class StartupJitProfile
         if (folder is null || !Directory.Exists(folder)) return;
         ProfileOptimization.SetProfileRoot(folder);
         ProfileOptimization.StartProfile(FileName);
+    }
+
+    /// <summary>
+    /// With the JIT, compiles on another thread, while the window opens, the framework collections over the game's own
+    /// types that the first level frame would otherwise compile: precompiled code cannot hold them, and on a first
+    /// start there is no recorded profile to compile them ahead either.
+    /// </summary>
+    public static void WarmUpFirstLevel()
+    {
+        if (!RuntimeFeature.IsDynamicCodeCompiled) return;
+        // Not flowing the context: the thread must never see a runtime as current.
+        new Thread(WarmUp) { IsBackground = true, Name = "First level warm-up", Priority = ThreadPriority.BelowNormal }.UnsafeStart();
+    }
+
+    private static void WarmUp()
+    {
+        try
+        {
+            FirstLevelWarmUp.Run();
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            // Only speed is at stake: the first level compiles what is left itself. The tests run the warm-up and see it fail.
+        }
     }
 }
