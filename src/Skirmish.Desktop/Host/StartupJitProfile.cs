@@ -6,8 +6,9 @@ namespace Skirmish.Desktop.Host;
 
 /// <summary>
 /// With the JIT, records which methods a windowed start compiled, beside the save file, and on the next start compiles
-/// them ahead on other cores while the window opens, so the first level frame does not wait for them. A native build
-/// compiles nothing at run time and skips it.
+/// them ahead on other cores while the window opens, so the first level frame does not wait for them. Every start, a
+/// first one with no profile yet included, also has the first level's generics compiled on a thread of their own. A
+/// native build compiles nothing at run time and skips both.
 /// </summary>
 internal static class StartupJitProfile
 {
