@@ -38,7 +38,7 @@ internal static class ComponentScanner
             if (field.IsStatic || field.IsConst || field.IsReadOnly || field.AssociatedSymbol is IEventSymbol) continue;
             if (field.GetAttributes().Any(a => SymbolEqualityComparer.Default.Equals(a.AttributeClass, notCopied))) continue;
             if (!IsNameable(compilation, field.Type)) problem = $"field '{field.Name}' has a type the generated code cannot name";
-            else fields.Add(new CopiedField(field.Name, Qualified(field.Type), classifier.Classify(field.Type)));
+            else fields.Add(new CopiedField(field.Name, Qualified(field.Type), classifier.Classify(field.Type), compilation.IsSymbolAccessibleWithin(field, compilation.Assembly)));
         }
         if (problem is not null)
             return new ComponentScan(null, new SkippedComponent(type.ToDisplayString(), problem, SourceSpot.Of(type.Locations.FirstOrDefault())));

@@ -5,9 +5,10 @@ namespace Skirmish.Engine.Generators;
 
 /// <summary>
 /// Writes one component class's file: a method that carries the fields the class itself declares from a template to its
-/// copy, a factory, and a module initializer that hands both to the engine. Private fields are reached through unsafe
-/// accessors, so the classes need not change and no code is generated at run time. The holder is file-local, so each
-/// class's file stands alone and is rewritten only when that class's model changes.
+/// copy, a factory, and a module initializer that hands both to the engine. Fields the assembly may name are used
+/// directly; private and protected ones are reached through unsafe accessors, so the classes need not change and no code
+/// is generated at run time. The holder is file-local, so each class's file stands alone and is rewritten only when that
+/// class's model changes.
 /// </summary>
 internal static class CopierSourceWriter
 {
@@ -55,19 +56,25 @@ internal static class CopierSourceWriter
         text.Append("        var t = (").Append(model.TypeName).AppendLine(")target;");
         for (var f = 0; f < model.Fields.Count; f++)
         {
-            var accessor = $"F{f}";
-            text.Append("        ").Append(accessor).Append("(t) = ").Append(CopiedValue(model.Fields[f].Kind, $"{accessor}(s)")).AppendLine(";");
+            var field = model.Fields[f];
+            text.Append("        ").Append(Access(field, f, "t")).Append(" = ").Append(CopiedValue(field.Kind, Access(field, f, "s"))).AppendLine(";");
         }
         text.AppendLine("    }");
         for (var f = 0; f < model.Fields.Count; f++)
         {
             var field = model.Fields[f];
+            if (field.Reachable) continue;
             text.Append("    [global::System.Runtime.CompilerServices.UnsafeAccessor(global::System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = \"")
                 .Append(field.Name).AppendLine("\")]");
             text.Append("    private static extern ref ").Append(field.TypeName).Append(" F").Append(f)
                 .Append('(').Append(model.TypeName).AppendLine(" owner);");
         }
     }
+
+    // A field the code may name is read and written as it is: precompiled with the rest of the method, where an
+    // accessor is a stub compiled at run time, one per field, the first time a class is copied.
+    private static string Access(CopiedField field, int index, string owner) =>
+        field.Reachable ? $"{owner}.@{field.Name}" : $"F{index}({owner})";
 
     private static string CopiedValue(CopyKind kind, string value) => kind switch
     {

@@ -62,6 +62,7 @@ public static class HostApp
                 return ExitCodes.NoDisplay;
             }
             StartupJitProfile.Start(game.SavePath);
+            StartupJitProfile.WarmUpFirstLevel();
             var settings = new HostSettings();
             if (host.Fps is { } fps) settings = settings with { TargetFrameRate = fps };
             if (bot is not null) bootstrap = bot.Wrap(bootstrap!, lastSitting: true);

@@ -5,6 +5,7 @@ using Skirmish.Engine.Objects;
 using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Flow;
+using Skirmish.Game.Level.Content;
 using Skirmish.Game.Ui;
 
 namespace Skirmish.Game.Scenes;
@@ -31,5 +32,8 @@ internal static class StartScene
         UiKit.Label(canvas, "Title", "SKIRMISH", new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(680f, 140f), 120f, Color.White);
         UiKit.Label(canvas, "Loading", "Loading...", new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(400f, 60f), 36f,
             Color.White.WithAlpha(0.85f), bold: false);
+        // The level templates are made once per run: in the splash's frame, so the first level frame, the one that
+        // shows the start panel, does not wait for them. A content error stops the start here as it would there.
+        LevelContent.Prepare(worlds);
     }
 }

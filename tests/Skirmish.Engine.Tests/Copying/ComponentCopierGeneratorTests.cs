@@ -29,6 +29,22 @@ public sealed class ComponentCopierGeneratorTests
         Assert.Empty(problems);
     }
 
+    // Accessors are stubs compiled at run time, one per field; a field the assembly may name needs none.
+    [Theory]
+    [InlineData("Fixture.Probe.g.cs", "Outside", true)]
+    [InlineData("Fixture.Probe.g.cs", "Inside", true)]
+    [InlineData("Fixture.Probe.g.cs", "_muzzle", false)]
+    [InlineData("Fixture.Probe.g.cs", "<Level>k__BackingField", false)]
+    [InlineData("Fixture.Base.g.cs", "_speed", false)]
+    public void GeneratedCopier_NamesPublicAndInternalFields_AndReachesTheRestThroughAccessors(string file, string field, bool named)
+    {
+        var compilation = Generate(GeneratorFixture.Source, out _);
+
+        var text = compilation.SyntaxTrees.Single(tree => tree.FilePath.EndsWith(file, StringComparison.Ordinal)).ToString();
+        Assert.Equal(named, text.Contains($"s.@{field}", StringComparison.Ordinal));
+        Assert.Equal(!named, text.Contains($"Name = \"{field}\"", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void PartialComponentClass_GetsOneCopier_WithTheFieldsOfEveryPart()
     {

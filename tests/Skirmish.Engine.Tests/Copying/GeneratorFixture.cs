@@ -29,6 +29,7 @@ internal static class GeneratorFixture
         {
             private Transform _muzzle;
             public GameObject Outside;
+            internal GameObject Inside;
             public Transform[] Points;
             public float[] Values;
             public List<Component> Parts;
@@ -59,6 +60,7 @@ internal static class GeneratorFixture
                 probe._speed = 3f;
                 probe.Muzzle = muzzle.Transform;
                 probe.Outside = outside;
+                probe.Inside = muzzle;
                 probe.Points = new[] { muzzle.Transform, outside.Transform };
                 probe.Values = new[] { 1f, 2f };
                 probe.Parts = new List<Component> { partner };
@@ -77,6 +79,7 @@ internal static class GeneratorFixture
                 Check(copy._speed == 3f, "base class field");
                 Check(ReferenceEquals(copy.Muzzle, copyMuzzle), "private reference inside the copy");
                 Check(ReferenceEquals(copy.Outside, outside), "reference outside the copy");
+                Check(ReferenceEquals(copy.Inside, copyMuzzle.GameObject), "internal reference inside the copy");
                 Check(copy.Points != probe.Points && ReferenceEquals(copy.Points[0], copyMuzzle) && ReferenceEquals(copy.Points[1], outside.Transform), "array of references");
                 Check(copy.Values != probe.Values && copy.Values[1] == 2f, "array of values");
                 Check(copy.Parts != probe.Parts && ReferenceEquals(copy.Parts[0], copyMuzzle.GameObject.GetComponent<Probe>()), "list of references");

@@ -41,6 +41,13 @@ public static class LevelContent
         return new LevelSceneParts(level, stages, player);
     }
 
+    /// <summary>
+    /// Makes the level templates and checks them, once per run, ahead of the first level scene, which would otherwise
+    /// spend its first frame on them.
+    /// </summary>
+    /// <exception cref="ContentException">The level content breaks an authoring rule.</exception>
+    public static void Prepare(WorldsContent worlds) => EnsureValid(worlds, LevelLibrary.For(worlds));
+
     /// <summary>Every scene's level lists and everything they reach, checked against every theme.</summary>
     public static IReadOnlyList<LevelContentProblem> Validate(WorldsContent worlds) => Validate(worlds, LevelLibrary.For(worlds));
 
