@@ -69,7 +69,11 @@ internal sealed unsafe partial class SceneRenderer
         }
     }
 
-    /// <summary>A dome around the eye, inside the far plane, drawn without depth so everything covers it.</summary>
+    /// <summary>
+    /// A dome around the eye, pushed onto the far plane and drawn after the opaque passes with the depth test on, so
+    /// its costly gradient and sun are only shaded where nothing covers it (software GL rejects the rest by depth
+    /// before shading). It writes no depth: the transparent passes that follow blend over it.
+    /// </summary>
     private void DrawSky(Camera camera)
     {
         if (_sky is null) return;
@@ -77,12 +81,12 @@ internal sealed unsafe partial class SceneRenderer
         var radius = MathF.Max(camera.NearClip * 2f, camera.FarClip * 0.9f);
         var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(camera.Transform.Position);
         _single[0] = GlMatrices.Instance(world, Color.White);
-        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         DrawInstanced(gpu, _sky.Material, _single, 1);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+        _lastMaterial = null; // the next lit run sets its culling again
     }
 
     private void DrawOutlines()

@@ -13,7 +13,8 @@ namespace Skirmish.Desktop.Rendering;
 
 /// <summary>
 /// Draws the runtime's 3D render model: every enabled camera in depth order into its viewport of the window (or its
-/// render target), each as sky, opaque runs, outlines, blob shadows, then transparent runs far to near. Geometry is
+/// render target), each as opaque runs, outlines, the sky behind them, then blob shadows and transparent runs far
+/// to near. Geometry is
 /// batched into one instanced draw per mesh + material (software GL pays per call, not per triangle), meshes are
 /// uploaded once per engine mesh, and the per-frame work reuses its arrays. Call inside BeginDrawing; the raylib
 /// state it touches (viewport, matrices, culling, depth) is put back for the 2D drawing that follows.
@@ -236,14 +237,16 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(GlMatrices.View(camera));
         _frustum.Set(camera, aspect);
         SetViewUniforms(world.Light, env, camera, aspect, viewportHeight);
-        if (camera.ClearFlags == CameraClearFlags.Sky) DrawSky(camera);
 
         Collect(world, camera, viewportHeight);
-        DrawQueued();
+        DrawQueued(camera.ClearFlags == CameraClearFlags.Sky ? camera : null);
     }
 
-    /// <summary>Draws what the queues hold (opaque, outlines, then transparent far to near) and empties them.</summary>
-    private void DrawQueued()
+    /// <summary>
+    /// Draws what the queues hold (opaque, outlines, the sky of <paramref name="skyCamera"/> if given, then transparent
+    /// far to near) and empties them.
+    /// </summary>
+    private void DrawQueued(Camera? skyCamera)
     {
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -254,6 +257,7 @@ internal sealed partial class SceneRenderer : IDisposable
         var lit = new LitRunDrawer(this);
         _opaque.ForEachRun(ref lit);
         DrawOutlines();
+        if (skyCamera is not null) DrawSky(skyCamera);
         Rlgl.DisableDepthMask();
         _transparent.Sort();
         _transparent.ForEachRun(ref lit);
