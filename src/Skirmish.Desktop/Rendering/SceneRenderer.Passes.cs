@@ -151,6 +151,7 @@ internal sealed unsafe partial class SceneRenderer
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         fixed (Matrix4x4* p = instances) DrawMeshInstanced(mesh.Mesh, material, p, count);
         _drawTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+        _listener?.Draw(mesh, material, instances.AsSpan(0, count));
         DrawCalls++;
     }
 

@@ -66,6 +66,26 @@ internal sealed partial class SceneRenderer : IDisposable
     /// </summary>
     public double CpuMilliseconds { get; private set; }
 
+    /// <summary>Told of every uniform and draw of the 3D passes (a benchmark's draw-list recorder); null in the game.</summary>
+    public IDrawListener? Listener
+    {
+        get => _listener;
+        set
+        {
+            _listener = value;
+            foreach (var shader in _litVariants) shader?.Listener = value;
+            _lit?.Listener = value;
+            _unlit?.Listener = value;
+            _outline?.Listener = value;
+            _sky?.Listener = value;
+        }
+    }
+
+    private IDrawListener? _listener;
+
+    /// <summary>The GL programs of the outline and sky passes (0 if absent), for a benchmark to tell their draws apart.</summary>
+    public (uint Outline, uint Sky) PassPrograms => (_outline?.Material.Shader.Id ?? 0, _sky?.Material.Shader.Id ?? 0);
+
     /// <summary>Loads shaders and meshes; call after the window exists.</summary>
     public void Initialize()
     {
