@@ -1,16 +1,19 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Skirmish.Desktop.Rendering;
 using static Raylib_cs.Raylib;
 
 namespace Skirmish.Benchmarks.Rendering;
 
 /// <summary>
 /// The least a host could do to draw a recorded <see cref="DrawList"/>: clear, then for each draw only the uniforms
-/// whose value changed, only the GL state and matrices that changed, and the same raylib instanced draw with the same
-/// meshes and programs. <see cref="Prepare"/> works out the changes before the timed <see cref="Draw"/>.
+/// whose value changed, only the GL state and matrices that changed, and the same instanced draw with the same
+/// meshes and programs: through the renderer's <see cref="InstanceStream"/> (all instances in one upload), as the
+/// renderer draws, or through raylib's <c>DrawMeshInstanced</c> to tell what the stream saves. <see cref="Prepare"/>
+/// works out the changes before the timed <see cref="Draw"/>.
 /// </summary>
-internal sealed unsafe class BareDrawListReplay
+internal sealed unsafe class BareDrawListReplay(InstanceStream? stream)
 {
     private readonly List<int> _uniforms = new(2048);
     private readonly List<int> _uniformEnds = new(512);
@@ -38,13 +41,16 @@ internal sealed unsafe class BareDrawListReplay
     }
 
     /// <summary>Replays <paramref name="list"/>; draws with the program <paramref name="skipProgram"/> (if not 0) are left out.</summary>
-    public void Draw(DrawList list, uint skipProgram = 0)
+    public void Draw(DrawList list, uint skipProgram = 0, bool raylibCalls = false)
     {
         ClearBackground(list.Clear);
+        var streamed = stream is not null && !raylibCalls;
+        if (streamed) stream!.Upload(CollectionsMarshal.AsSpan(list.Instances));
         var instances = CollectionsMarshal.AsSpan(list.Instances);
         var uniforms = CollectionsMarshal.AsSpan(list.Uniforms);
         var u = 0;
         DrawList.Draw previous = default;
+        var viewProjection = Matrix4x4.Identity;
         fixed (Matrix4x4* all = instances)
         {
             for (var d = 0; d < list.Draws.Count; d++)
@@ -75,10 +81,18 @@ internal sealed unsafe class BareDrawListReplay
                 }
                 if (first || draw.Projection != previous.Projection) Rlgl.SetMatrixProjection(draw.Projection);
                 if (first || draw.ModelView != previous.ModelView) Rlgl.SetMatrixModelView(draw.ModelView);
-                if (draw.Material.Shader.Id != skipProgram || skipProgram == 0)
-                    DrawMeshInstanced(draw.Mesh, draw.Material, all + draw.FirstInstance, draw.InstanceCount);
+                if (first || draw.Projection != previous.Projection || draw.ModelView != previous.ModelView)
+                    viewProjection = draw.Projection * draw.ModelView;
                 previous = draw;
+                if (draw.Material.Shader.Id == skipProgram && skipProgram != 0) continue;
+                if (streamed) stream!.Draw(draw.Mesh, draw.Material.Shader, viewProjection, draw.FirstInstance, draw.InstanceCount);
+                else
+                {
+                    DrawMeshInstanced(draw.Mesh.Mesh, draw.Material, all + draw.FirstInstance, draw.InstanceCount);
+                    draw.Mesh.InstanceBuffer = 0; // raylib pointed the instance slots at its own buffer
+                }
             }
         }
+        if (streamed) stream!.End();
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
+using Skirmish.Desktop.Rendering;
 using RlMaterial = Raylib_cs.Material;
-using RlMesh = Raylib_cs.Mesh;
 
 namespace Skirmish.Benchmarks.Rendering;
 
@@ -24,7 +24,7 @@ internal sealed class DrawList
     }
 
     /// <param name="FirstUniform">The uniforms set before this draw start here, up to the next draw's.</param>
-    public readonly record struct Draw(RlMesh Mesh, RlMaterial Material, int FirstInstance, int InstanceCount, int FirstUniform,
+    public readonly record struct Draw(GpuMesh Mesh, RlMaterial Material, int FirstInstance, int InstanceCount, int FirstUniform,
         Matrix4x4 Projection, Matrix4x4 ModelView, bool Cull, bool CullFront, bool DepthTest, bool DepthWrite);
 
     public readonly record struct UniformSet(Shader Shader, int Location, Vector3 Value, bool IsVector);

@@ -23,7 +23,7 @@ internal sealed class DrawListRecorder(DrawList list) : IDrawListener
         foreach (var m in instances) list.Instances.Add(m);
         GlState.GetIntegerv(GlState.CullFaceMode, out var mode);
         GlState.GetBooleanv(GlState.DepthWriteMask, out var depthWrite);
-        list.Draws.Add(new DrawList.Draw(mesh.Mesh, material, first, instances.Length, UniformsSoFar,
+        list.Draws.Add(new DrawList.Draw(mesh, material, first, instances.Length, UniformsSoFar,
             Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview(), GlState.IsEnabled(GlState.CullFace) != 0,
             mode == GlState.Front, GlState.IsEnabled(GlState.DepthTest) != 0, depthWrite != 0));
         UniformsSoFar = list.Uniforms.Count;

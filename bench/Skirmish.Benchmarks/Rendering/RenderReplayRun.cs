@@ -78,11 +78,11 @@ internal static class RenderReplayRun
     {
         var list = new DrawList();
         var recorder = new DrawListRecorder(list);
-        var bare = new BareDrawListReplay();
+        var bare = new BareDrawListReplay(renderer.Stream);
         var game = new List<double>(frames);
         var replay = new List<double>(frames);
         var ratios = new List<double>(frames);
-        var cuts = new Cut[] { new("bare, nothing rasterised", []), new("bare, no outlines", []), new("bare, no sky", []),
+        var cuts = new Cut[] { new("bare with raylib's instanced call", []), new("bare, nothing rasterised", []), new("bare, no outlines", []), new("bare, no sky", []),
             new("bare, no multisampling", []), new("bare, not rasterised or multisampled", []) };
         var (outline, sky) = renderer.PassPrograms;
         long draws = 0, instances = 0, triangles = 0;
@@ -109,16 +109,17 @@ internal static class RenderReplayRun
             }
             if (breakdown)
             {
-                cuts[0].Ms.Add(DrawView(msaa, () =>
+                cuts[0].Ms.Add(DrawView(msaa, () => bare.Draw(list, raylibCalls: true)));
+                cuts[1].Ms.Add(DrawView(msaa, () =>
                 {
                     GlState.Enable(GlState.RasterizerDiscard);
                     bare.Draw(list);
                     GlState.Disable(GlState.RasterizerDiscard);
                 }));
-                cuts[1].Ms.Add(DrawView(msaa, () => bare.Draw(list, skipProgram: outline)));
-                cuts[2].Ms.Add(DrawView(msaa, () => bare.Draw(list, skipProgram: sky)));
-                cuts[3].Ms.Add(DrawView(null, () => bare.Draw(list)));
-                cuts[4].Ms.Add(DrawView(null, () =>
+                cuts[2].Ms.Add(DrawView(msaa, () => bare.Draw(list, skipProgram: outline)));
+                cuts[3].Ms.Add(DrawView(msaa, () => bare.Draw(list, skipProgram: sky)));
+                cuts[4].Ms.Add(DrawView(null, () => bare.Draw(list)));
+                cuts[5].Ms.Add(DrawView(null, () =>
                 {
                     GlState.Enable(GlState.RasterizerDiscard);
                     bare.Draw(list);
@@ -138,7 +139,7 @@ internal static class RenderReplayRun
             foreach (var d in list.Draws)
             {
                 instances += d.InstanceCount;
-                triangles += (long)d.Mesh.TriangleCount * d.InstanceCount;
+                triangles += (long)d.Mesh.Mesh.TriangleCount * d.InstanceCount;
             }
         }
         var n = Math.Max(1, game.Count);
