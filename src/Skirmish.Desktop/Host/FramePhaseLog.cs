@@ -5,8 +5,10 @@ namespace Skirmish.Desktop.Host;
 
 /// <summary>
 /// With SKIRMISH_TIMING=1, where a drawn frame's time goes, averaged over every <see cref="Span"/> drawn frames: the
-/// game's steps, the 3D view (including the multisampled resolve, which waits for software GL to shade it), the UI,
-/// and the buffer swap (which waits for whatever is still being shaded).
+/// game's steps, the 3D view, the UI, and the rest up to the buffer swap, which waits for whatever is still being
+/// shaded. With the multisampled view in a window of the view's shape, the 3D and UI figures are only submitting
+/// (software GL shades the view while the UI is built) and the multisampled resolve falls in the last figure;
+/// otherwise the 3D figure includes the resolve.
 /// </summary>
 internal sealed class FramePhaseLog
 {

@@ -214,7 +214,24 @@ internal sealed class WindowHost
 
     private void DrawDirect(Runtime runtime)
     {
-        DrawScene(runtime, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), destination: 0);
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        if (_msaa is { Available: true } msaa && msaa.Begin(width, height, _viewColor))
+        {
+            // Software GL shades the 3D view on its own threads from the flush on, while this thread builds the UI;
+            // the resolve waits for the shading, then the UI is drawn over the view in the window.
+            _scene.ViewFramebuffer = msaa.FramebufferId;
+            _scene.Draw(runtime, width, height);
+            _scene.ViewFramebuffer = 0;
+            GlFramebuffers.Flush();
+            _phases?.SceneDrawn(_scene.DrawCalls);
+            _ui.Build(runtime, _layout.Width, _layout.Height);
+            _phases?.UiDrawn();
+            msaa.ResolveTo(0, keepBatch: true);
+            UiRenderer.Submit();
+            return;
+        }
+        DrawScene(runtime, width, height, destination: 0);
         _phases?.SceneDrawn(_scene.DrawCalls);
         _ui.Draw(runtime, _layout.Width, _layout.Height);
         _phases?.UiDrawn();
