@@ -285,6 +285,8 @@ internal sealed partial class SceneRenderer : IDisposable
         PackInstances(skyCamera);
         var lit = new LitRunDrawer(this);
         _opaque.ForEachRun(ref lit, _pack);
+        // Software GL starts shading the opaque passes on its threads while the rest is submitted.
+        GlFramebuffers.Flush();
         DrawOutlines();
         if (skyCamera is not null) DrawSky();
         Rlgl.DisableDepthMask();
