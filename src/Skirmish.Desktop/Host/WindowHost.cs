@@ -56,6 +56,7 @@ internal sealed class WindowHost
     private bool _screenshotFailed;
     private bool _drawThisStep = true;
     private TimingLog? _timing;
+    private FramePhaseLog? _phases;
     private bool _screenshotWanted;
 
     public WindowHost(HostOptions host, GameOptions game, HostSettings settings, TextWriter output, TextWriter error,
@@ -99,6 +100,7 @@ internal sealed class WindowHost
             if (GameContent.Current is { } content && content != earlierContent) _weaponIcons.Bake(_scene, content.Weapons, _ui.Sprites);
 
             _timing = TimingLog.Attach(runtime, _error);
+            if (_timing is not null) _phases = new FramePhaseLog(_error);
             var clock = Stopwatch.StartNew();
             while (!stop.Requested && !runtime.IsQuitting && !Raylib.WindowShouldClose() && !Finished(runtime))
             {
@@ -182,6 +184,7 @@ internal sealed class WindowHost
         // F12 pressed in a game frame that is not drawn is kept for the next frame that is.
         if (stepped && runtime.Input.KeyPressed(Key.F12)) _screenshotWanted = true;
         if (!_drawThisStep) return;
+        _phases?.Stepped();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(_layout.FillsWindow ? _viewColor : _barColor);
         if (!_layout.IsEmpty)
@@ -206,12 +209,32 @@ internal sealed class WindowHost
         // The asked-for capture is the run's result: failing to write it fails the run.
         if (stepped && _host.ScreenshotPath is { } path && runtime.Time.FrameCount == _host.Frames) _screenshotFailed = !SaveScreenshot(path);
         Raylib.EndDrawing();
+        _phases?.Presented();
     }
 
     private void DrawDirect(Runtime runtime)
     {
-        DrawScene(runtime, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), destination: 0);
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        if (_msaa is { Available: true } msaa && msaa.Begin(width, height, _viewColor))
+        {
+            // Software GL shades the 3D view on its own threads from the flush on, while this thread builds the UI;
+            // the resolve waits for the shading, then the UI is drawn over the view in the window.
+            _scene.ViewFramebuffer = msaa.FramebufferId;
+            _scene.Draw(runtime, width, height);
+            _scene.ViewFramebuffer = 0;
+            GlFramebuffers.Flush();
+            _phases?.SceneDrawn(_scene.DrawCalls);
+            _ui.Build(runtime, _layout.Width, _layout.Height);
+            _phases?.UiDrawn();
+            msaa.ResolveTo(0, keepBatch: true);
+            UiRenderer.Submit();
+            return;
+        }
+        DrawScene(runtime, width, height, destination: 0);
+        _phases?.SceneDrawn(_scene.DrawCalls);
         _ui.Draw(runtime, _layout.Width, _layout.Height);
+        _phases?.UiDrawn();
     }
 
     private void DrawLetterboxed(Runtime runtime)
@@ -224,6 +247,7 @@ internal sealed class WindowHost
             Raylib.ClearBackground(_viewColor);
             _scene.Draw(runtime, target.Texture.Width, target.Texture.Height);
         }
+        _phases?.SceneDrawn(_scene.DrawCalls);
         // The UI works in logical pixels; off screen nothing applies the high-DPI scale for it.
         var scaled = _layout.Scale != 1f;
         if (scaled)
@@ -234,6 +258,7 @@ internal sealed class WindowHost
         _ui.Draw(runtime, _layout.Width, _layout.Height);
         if (scaled) Rlgl.PopMatrix();
         Raylib.EndTextureMode();
+        _phases?.UiDrawn();
 
         var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height); // render targets are stored upside down
         var destination = new Rectangle(_layout.X, _layout.Y, _layout.Width, _layout.Height);

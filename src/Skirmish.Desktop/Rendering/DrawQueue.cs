@@ -16,7 +16,10 @@ internal sealed class DrawQueue
     private GpuMesh[] _meshes = new GpuMesh[256];
     private EngineMaterial[] _materials = new EngineMaterial[256];
     private float[] _widths = new float[256];
-    private Matrix4x4[] _batch = new Matrix4x4[256];
+    private int[] _runFirst = new int[64]; // per run: its first entry in sorted order, then where its instances start in the pack
+    private int[] _runPacked = new int[64];
+    private int[] _runCount = new int[64];
+    private int _runs;
 
     public int Count { get; private set; }
 
@@ -26,6 +29,7 @@ internal sealed class DrawQueue
         Array.Clear(_meshes, 0, Count);
         Array.Clear(_materials, 0, Count);
         Count = 0;
+        _runs = 0;
     }
 
     /// <summary>
@@ -54,28 +58,46 @@ internal sealed class DrawQueue
     public void Sort() => Array.Sort(_keys, _order, 0, Count);
 
     /// <summary>
-    /// Calls <paramref name="draw"/> for each run of equal mesh, material and variant (the outline width, or 1 for
-    /// mirrored surfaces), in sorted order.
+    /// Finds the runs of equal mesh, material and variant (the outline width, or 1 for mirrored surfaces) in sorted
+    /// order and appends their instances to <paramref name="pack"/>, run after run, so a view's instances can go to GL
+    /// in one upload before any is drawn.
     /// </summary>
-    public void ForEachRun<TDraw>(ref TDraw draw) where TDraw : struct, IRunDrawer
+    public void Pack(InstancePack pack)
     {
+        _runs = 0;
         var i = 0;
         while (i < Count)
         {
             var first = _order[i];
-            var mesh = _meshes[first];
-            var material = _materials[first];
-            var width = _widths[first];
+            if (_runs == _runFirst.Length)
+            {
+                Array.Resize(ref _runFirst, _runs * 2);
+                Array.Resize(ref _runPacked, _runs * 2);
+                Array.Resize(ref _runCount, _runs * 2);
+            }
+            _runFirst[_runs] = first;
+            _runPacked[_runs] = pack.Count;
             var n = 0;
             while (i < Count)
             {
                 var k = _order[i];
-                if (!ReferenceEquals(_meshes[k], mesh) || !ReferenceEquals(_materials[k], material) || _widths[k] != width) break;
-                if (n == _batch.Length) Array.Resize(ref _batch, _batch.Length * 2);
-                _batch[n++] = _instances[k];
+                if (!ReferenceEquals(_meshes[k], _meshes[first]) || !ReferenceEquals(_materials[k], _materials[first])
+                    || _widths[k] != _widths[first]) break;
+                pack.Add(_instances[k]);
+                n++;
                 i++;
             }
-            draw.Draw(mesh, material, width, _batch, n);
+            _runCount[_runs++] = n;
+        }
+    }
+
+    /// <summary>Calls <paramref name="draw"/> for each run found by the last <see cref="Pack"/>, with its place in the pack.</summary>
+    public void ForEachRun<TDraw>(ref TDraw draw, InstancePack pack) where TDraw : struct, IRunDrawer
+    {
+        for (var r = 0; r < _runs; r++)
+        {
+            var first = _runFirst[r];
+            draw.Draw(_meshes[first], _materials[first], _widths[first], pack.Items, _runPacked[r], _runCount[r]);
         }
     }
 
@@ -105,8 +127,11 @@ internal sealed class DrawQueue
     }
 }
 
-/// <summary>Draws one run of instances (a struct so the queue calls it without allocating a delegate).</summary>
+/// <summary>
+/// Draws one run, <c>count</c> instances from <c>first</c> (a struct so the queue calls it without allocating a
+/// delegate).
+/// </summary>
 internal interface IRunDrawer
 {
-    void Draw(GpuMesh mesh, EngineMaterial material, float variant, Matrix4x4[] instances, int count);
+    void Draw(GpuMesh mesh, EngineMaterial material, float variant, Matrix4x4[] instances, int first, int count);
 }

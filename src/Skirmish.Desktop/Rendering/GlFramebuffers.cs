@@ -58,6 +58,10 @@ internal static partial class GlFramebuffers
     [LibraryImport(Gl, EntryPoint = "glGetIntegerv")]
     public static partial void GetIntegerv(uint name, out int value);
 
+    /// <summary>Starts the queued drawing without waiting for it (software GL begins shading on its threads).</summary>
+    [LibraryImport(Gl, EntryPoint = "glFlush")]
+    public static partial void Flush();
+
     [LibraryImport(Gl, EntryPoint = "glGetError")]
     public static partial uint GetError();
 }

@@ -27,6 +27,9 @@ internal sealed class GpuMesh : IDisposable
     public long LastUsedFrame { get; set; }
     public bool IsEmpty => Source.IndexCount == 0;
 
+    /// <summary>The <see cref="InstanceStream"/> buffer this mesh's instance slots read (0: not pointed at one yet).</summary>
+    public uint InstanceBuffer { get; set; }
+
     /// <summary>Brings the GPU copy up to date with the engine mesh.</summary>
     public void Sync()
     {
@@ -51,6 +54,7 @@ internal sealed class GpuMesh : IDisposable
     {
         _version = Source.Version;
         _topologyVersion = Source.TopologyVersion;
+        InstanceBuffer = 0; // a new vertex array
         if (Source.IndexCount == 0) return;
         _mesh = new RlMesh(Source.VertexCount, Source.TriangleCount);
         _mesh.AllocVertices();

@@ -23,6 +23,9 @@ internal sealed unsafe class InstancedShader : IDisposable
 
     public RlMaterial Material => _material;
 
+    /// <summary>Told of each uniform set, for a benchmark's draw list; null in the game.</summary>
+    public IDrawListener? Listener { get; set; }
+
     /// <summary>Compiles the program; null (with the compile log already on raylib's log) when it fails.</summary>
     public static InstancedShader? TryLoad(string vertex, string fragment)
     {
@@ -43,12 +46,16 @@ internal sealed unsafe class InstancedShader : IDisposable
 
     public void Set(int location, float value)
     {
-        if (location >= 0) SetShaderValue(_material.Shader, location, &value, ShaderUniformDataType.Float);
+        if (location < 0) return;
+        SetShaderValue(_material.Shader, location, &value, ShaderUniformDataType.Float);
+        Listener?.Uniform(_material.Shader, location, value);
     }
 
     public void Set(int location, Vector3 value)
     {
-        if (location >= 0) SetShaderValue(_material.Shader, location, &value, ShaderUniformDataType.Vec3);
+        if (location < 0) return;
+        SetShaderValue(_material.Shader, location, &value, ShaderUniformDataType.Vec3);
+        Listener?.Uniform(_material.Shader, location, value);
     }
 
     public void Dispose()

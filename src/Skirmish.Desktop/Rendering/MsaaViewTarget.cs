@@ -44,10 +44,14 @@ internal sealed class MsaaViewTarget : IDisposable
         return true;
     }
 
-    /// <summary>Resolves the 3D view into <paramref name="destination"/> (0 = the window) and leaves that bound.</summary>
-    public void ResolveTo(uint destination)
+    /// <summary>
+    /// Resolves the 3D view into <paramref name="destination"/> (0 = the window) and leaves that bound. Raylib's
+    /// batch is drawn into the view first unless <paramref name="keepBatch"/>: then what it holds (the UI, built
+    /// meanwhile) is left for the destination.
+    /// </summary>
+    public void ResolveTo(uint destination, bool keepBatch = false)
     {
-        Rlgl.DrawRenderBatchActive();
+        if (!keepBatch) Rlgl.DrawRenderBatchActive();
         // Errors left by earlier calls would be taken for the blit's own.
         if (!_checkedResolve) for (var i = 0; i < 16 && GetError() != NoError; i++) { }
         BindFramebuffer(ReadFramebuffer, _framebuffer);

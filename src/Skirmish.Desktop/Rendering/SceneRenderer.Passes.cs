@@ -69,35 +69,42 @@ internal sealed unsafe partial class SceneRenderer
         }
     }
 
-    /// <summary>A dome around the eye, inside the far plane, drawn without depth so everything covers it.</summary>
-    private void DrawSky(Camera camera)
+    /// <summary>
+    /// A dome around the eye, pushed onto the far plane and drawn after the opaque passes with the depth test on, so
+    /// its costly gradient and sun are only shaded where nothing covers it (software GL rejects the rest by depth
+    /// before shading). It writes no depth: the transparent passes that follow blend over it.
+    /// </summary>
+    private void DrawSky()
     {
         if (_sky is null) return;
         if (_meshes.Get(_skyDome) is not { } gpu) return;
-        var radius = MathF.Max(camera.NearClip * 2f, camera.FarClip * 0.9f);
-        var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(camera.Transform.Position);
-        _single[0] = GlMatrices.Instance(world, Color.White);
-        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        DrawInstanced(gpu, _sky.Material, _single, 1);
+        DrawInstanced(gpu, _sky.Material, _pack.Items, _skyInstance, 1);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+        _lastMaterial = null; // the next lit run sets its culling again
+    }
+
+    private static Matrix4x4 SkyInstance(Camera camera)
+    {
+        var radius = MathF.Max(camera.NearClip * 2f, camera.FarClip * 0.9f);
+        var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(camera.Transform.Position);
+        return GlMatrices.Instance(world, Color.White);
     }
 
     private void DrawOutlines()
     {
         if (_outline is null || _outlines.Count == 0) return;
-        _outlines.Sort();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(1); // keep only the hull's far side (GL back faces are our front faces)
         var drawer = new OutlineRunDrawer(this);
-        _outlines.ForEachRun(ref drawer);
+        _outlines.ForEachRun(ref drawer, _pack);
         _lastMaterial = null; // the next lit run sets its culling again
         ResetFacing();
     }
 
-    private void DrawSurfaceRun(GpuMesh mesh, EngineMaterial material, bool mirrored, Matrix4x4[] instances, int count)
+    private void DrawSurfaceRun(GpuMesh mesh, EngineMaterial material, bool mirrored, Matrix4x4[] instances, int first, int count)
     {
         var ice = material.TryGetFloat(EngineMaterial.IceLevel, out var level) ? level : 0f;
         var variant = (int)VariantFor(material, ice);
@@ -125,7 +132,7 @@ internal sealed unsafe partial class SceneRenderer
             if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
             else Rlgl.EnableBackfaceCulling();
         }
-        DrawInstanced(mesh, program.Material, instances, count);
+        DrawInstanced(mesh, program.Material, instances, first, count);
     }
 
     /// <summary>Back to unmirrored drawing: cull GL front faces (our back faces), normals as they are.</summary>
@@ -136,30 +143,34 @@ internal sealed unsafe partial class SceneRenderer
         SetMirrored(false);
     }
 
-    private void DrawOutlineRun(GpuMesh mesh, float width, Matrix4x4[] instances, int count)
+    private void DrawOutlineRun(GpuMesh mesh, float width, Matrix4x4[] instances, int first, int count)
     {
         _outline!.Set(_outlineUniforms.Width, width);
-        DrawInstanced(mesh, _outline.Material, instances, count);
+        DrawInstanced(mesh, _outline.Material, instances, first, count);
     }
 
-    private void DrawInstanced(GpuMesh mesh, Raylib_cs.Material material, Matrix4x4[] instances, int count)
+    /// <summary>Draws instances <paramref name="first"/> on of the view's pack (already sent to GL when there is a stream).</summary>
+    private void DrawInstanced(GpuMesh mesh, Raylib_cs.Material material, Matrix4x4[] instances, int first, int count)
     {
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
-        fixed (Matrix4x4* p = instances) DrawMeshInstanced(mesh.Mesh, material, p, count);
+        if (_stream is { } stream) stream.Draw(mesh, material.Shader, _viewProjection, first, count);
+        else
+            fixed (Matrix4x4* p = &instances[first]) DrawMeshInstanced(mesh.Mesh, material, p, count);
         _drawTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+        _listener?.Draw(mesh, material, instances.AsSpan(first, count));
         DrawCalls++;
     }
 
     private readonly struct LitRunDrawer(SceneRenderer owner) : IRunDrawer
     {
-        public void Draw(GpuMesh mesh, EngineMaterial material, float variant, Matrix4x4[] instances, int count) =>
-            owner.DrawSurfaceRun(mesh, material, variant != 0f, instances, count);
+        public void Draw(GpuMesh mesh, EngineMaterial material, float variant, Matrix4x4[] instances, int first, int count) =>
+            owner.DrawSurfaceRun(mesh, material, variant != 0f, instances, first, count);
     }
 
     private readonly struct OutlineRunDrawer(SceneRenderer owner) : IRunDrawer
     {
-        public void Draw(GpuMesh mesh, EngineMaterial material, float variant, Matrix4x4[] instances, int count) =>
-            owner.DrawOutlineRun(mesh, variant, instances, count);
+        public void Draw(GpuMesh mesh, EngineMaterial material, float variant, Matrix4x4[] instances, int first, int count) =>
+            owner.DrawOutlineRun(mesh, variant, instances, first, count);
     }
 
     private readonly record struct LitUniforms(int LightDir, int LightColor, int AmbientSky, int AmbientGround, int CameraPos,

@@ -39,7 +39,7 @@ internal sealed partial class SceneRenderer
             AddPasses(mesh, renderer, world, Color.White, bounds);
             if (outlineWidth > 0f && _outline is not null) AddHull(mesh, world, outlineColor, outlineWidth);
         }
-        DrawQueued();
+        DrawQueued(skyCamera: null);
         RestoreState(width, height, savedProjection, savedModelView);
     }
 }

@@ -13,7 +13,8 @@ namespace Skirmish.Desktop.Rendering;
 
 /// <summary>
 /// Draws the runtime's 3D render model: every enabled camera in depth order into its viewport of the window (or its
-/// render target), each as sky, opaque runs, outlines, blob shadows, then transparent runs far to near. Geometry is
+/// render target), each as opaque runs, outlines, the sky behind them, then blob shadows and transparent runs far
+/// to near. Geometry is
 /// batched into one instanced draw per mesh + material (software GL pays per call, not per triangle), meshes are
 /// uploaded once per engine mesh, and the per-frame work reuses its arrays. Call inside BeginDrawing; the raylib
 /// state it touches (viewport, matrices, culling, depth) is put back for the 2D drawing that follows.
@@ -28,7 +29,10 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly EngineMaterial _defaultMaterial = new("default");
     private readonly EngineMaterial _particleMaterial = new("particle") { Unlit = true };
     private readonly EngineMaterial _shadowMaterial = new("blob shadow") { Unlit = true, Transparent = true, RenderQueue = 2500 };
-    private readonly Matrix4x4[] _single = new Matrix4x4[1];
+    private readonly InstancePack _pack = new();
+    private InstanceStream? _stream;
+    private Matrix4x4 _viewProjection;
+    private int _skyInstance;
     private Camera[] _cameraOrder = new Camera[4];
     private InstancedShader? _lit;
     private readonly InstancedShader?[] _litVariants = new InstancedShader?[(int)LitVariant.All + 1];
@@ -65,6 +69,29 @@ internal sealed partial class SceneRenderer : IDisposable
     /// </summary>
     public double CpuMilliseconds { get; private set; }
 
+    /// <summary>Told of every uniform and draw of the 3D passes (a benchmark's draw-list recorder); null in the game.</summary>
+    public IDrawListener? Listener
+    {
+        get => _listener;
+        set
+        {
+            _listener = value;
+            foreach (var shader in _litVariants) shader?.Listener = value;
+            _lit?.Listener = value;
+            _unlit?.Listener = value;
+            _outline?.Listener = value;
+            _sky?.Listener = value;
+        }
+    }
+
+    private IDrawListener? _listener;
+
+    /// <summary>How instanced draws reach GL (null: through raylib's own call), for a benchmark to draw the same way.</summary>
+    public InstanceStream? Stream => _stream;
+
+    /// <summary>The GL programs of the outline and sky passes (0 if absent), for a benchmark to tell their draws apart.</summary>
+    public (uint Outline, uint Sky) PassPrograms => (_outline?.Material.Shader.Id ?? 0, _sky?.Material.Shader.Id ?? 0);
+
     /// <summary>Loads shaders and meshes; call after the window exists.</summary>
     public void Initialize()
     {
@@ -88,6 +115,7 @@ internal sealed partial class SceneRenderer : IDisposable
         if (_unlit is not null) _unlitUniforms = new UnlitUniforms(_unlit);
         if (_outline is not null) _outlineUniforms = new OutlineUniforms(_outline);
         if (_sky is not null) _skyUniforms = new SkyUniforms(_sky);
+        _stream = InstanceStream.TryCreate();
         _shadowMesh = BlobShadowMesh.Create();
         _skyDome = EngineMesh.Sphere(1f, 32, 16);
         _particleCube = EngineMesh.Box();
@@ -138,6 +166,8 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _targets.Dispose();
+        _stream?.Dispose();
+        _stream = null;
         for (var i = 0; i < _litVariants.Length; i++)
         {
             if (!ReferenceEquals(_litVariants[i], _lit)) _litVariants[i]?.Dispose();
@@ -236,33 +266,57 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(GlMatrices.View(camera));
         _frustum.Set(camera, aspect);
         SetViewUniforms(world.Light, env, camera, aspect, viewportHeight);
-        if (camera.ClearFlags == CameraClearFlags.Sky) DrawSky(camera);
 
         Collect(world, camera, viewportHeight);
-        DrawQueued();
+        DrawQueued(camera.ClearFlags == CameraClearFlags.Sky ? camera : null);
     }
 
-    /// <summary>Draws what the queues hold (opaque, outlines, then transparent far to near) and empties them.</summary>
-    private void DrawQueued()
+    /// <summary>
+    /// Draws what the queues hold (opaque, outlines, the sky of <paramref name="skyCamera"/> if given, then transparent
+    /// far to near) and empties them.
+    /// </summary>
+    private void DrawQueued(Camera? skyCamera)
     {
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         ResetFacing(); // cull GL front faces: our front faces wind clockwise
         _lastMaterial = null;
-        _opaque.Sort();
+        PackInstances(skyCamera);
         var lit = new LitRunDrawer(this);
-        _opaque.ForEachRun(ref lit);
+        _opaque.ForEachRun(ref lit, _pack);
+        // Software GL starts shading the opaque passes on its threads while the rest is submitted.
+        GlFramebuffers.Flush();
         DrawOutlines();
+        if (skyCamera is not null) DrawSky();
         Rlgl.DisableDepthMask();
-        _transparent.Sort();
-        _transparent.ForEachRun(ref lit);
+        _transparent.ForEachRun(ref lit, _pack);
+        _stream?.End();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         ResetFacing();
         _opaque.Clear();
         _transparent.Clear();
         _outlines.Clear();
+    }
+
+    /// <summary>
+    /// Sorts the queues and lays every run's instances, the sky's among them, into one pack, sent to GL at once; and
+    /// takes the view-projection matrix the draws share, as raylib's draw call would compute it.
+    /// </summary>
+    private void PackInstances(Camera? skyCamera)
+    {
+        _opaque.Sort();
+        _outlines.Sort();
+        _transparent.Sort();
+        _pack.Clear();
+        _opaque.Pack(_pack);
+        _outlines.Pack(_pack);
+        if (skyCamera is not null) _skyInstance = _pack.Add(SkyInstance(skyCamera));
+        _transparent.Pack(_pack);
+        // Raylib's matrices hold entry (r, c) in field M(r+1)(c+1), so the ordinary product composes them.
+        _viewProjection = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview() * Rlgl.GetMatrixTransform();
+        _stream?.Upload(_pack.Span);
     }
 
     private static Raylib_cs.Color ToRaylib(Color c) => new(

@@ -195,7 +195,9 @@ internal static class ShaderSources
             mat4 m = instanceTransform;
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
             skyDirection = vertexPosition;
-            gl_Position = mvp * (m * vec4(vertexPosition, 1.0));
+            // Just inside the far plane, whatever the dome's radius: behind everything drawn before it.
+            vec4 clip = mvp * (m * vec4(vertexPosition, 1.0));
+            gl_Position = vec4(clip.xy, clip.w * 0.99999, clip.w);
         }
         """;
 

@@ -47,6 +47,17 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>Draws every canvas of <paramref name="runtime"/> for a screen of the given logical size.</summary>
     public void Draw(Runtime runtime, int width, int height)
     {
+        Build(runtime, width, height);
+        Submit();
+    }
+
+    /// <summary>
+    /// Builds the frame's UI geometry into raylib's batch without drawing it, with the 2D state it needs set; the
+    /// host can let software GL shade the 3D view meanwhile. <see cref="Submit"/> draws it into whatever target is
+    /// bound by then.
+    /// </summary>
+    public void Build(Runtime runtime, int width, int height)
+    {
         if (width <= 0 || height <= 0) return; // minimised: nothing to draw into
         if (_fonts is null) Initialize();
         var ui = runtime.UI;
@@ -75,6 +86,11 @@ internal sealed class UiRenderer : IDisposable
         }
         _mesh!.Greyed = false;
         _overlay!.Draw(ui.Overlay, density);
+    }
+
+    /// <summary>Draws what <see cref="Build"/> batched and puts back the 3D culling default.</summary>
+    public static void Submit()
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
