@@ -25,6 +25,7 @@ public sealed partial class SqliteStore
             var raw = ReadRaw(reader);
             var rule = _rules?.RuleFor(key);
             var (value, problem) = rule is null ? CheckUnknown(raw) : Check(rule, raw);
+            if (problem is null && raw.BadTag is { } tag) problem = $"under {tag}";
             if (value is { } v) _values[key] = v;
             if (problem is null) continue;
             _pending[key] = value;
@@ -37,7 +38,14 @@ public sealed partial class SqliteStore
         var type = reader.GetString(1) == "integer" ? reader.GetInt64(2) : -1;
         if (type == IntType) return reader.GetString(3) == "integer" ? RawValue.Integer(reader.GetInt64(4)) : RawValue.Other(reader, 4);
         if (type == TextType) return reader.GetString(5) == "text" ? RawValue.Text(reader.GetString(6)) : RawValue.Other(reader, 6);
-        return RawValue.Other(reader, 2);
+        // A damaged type tag over an intact value: when exactly one value column holds something, it says what the row
+        // was, and dropping it would throw away a good level or balance.
+        var tag = reader.IsDBNull(2) ? "no type" : $"the unknown type {Convert.ToString(reader.GetValue(2), CultureInfo.InvariantCulture)}";
+        var intSet = !reader.IsDBNull(4);
+        var textSet = !reader.IsDBNull(6);
+        if (intSet && !textSet && reader.GetString(3) == "integer") return RawValue.Integer(reader.GetInt64(4)) with { BadTag = tag };
+        if (textSet && !intSet && reader.GetString(5) == "text") return RawValue.Text(reader.GetString(6)) with { BadTag = tag };
+        return new RawValue(RawKind.Other, 0, $"a row of {tag}");
     }
 
     private static (StoredValue? Value, string? Problem) CheckUnknown(RawValue raw) => raw.Kind switch
@@ -73,6 +81,9 @@ public sealed partial class SqliteStore
     /// <summary>One row's value as the file holds it, before any rule is applied.</summary>
     private readonly record struct RawValue(RawKind Kind, long Int, string? Str)
     {
+        /// <summary>Set when the row's type tag was damaged and the value was taken from the one column that held one.</summary>
+        public string? BadTag { get; init; }
+
         public static RawValue Integer(long value) => new(RawKind.Integer, value, null);
 
         public static RawValue Text(string value) => new(RawKind.Text, 0, value);

@@ -28,7 +28,9 @@ public sealed class SqliteStoreValidationTests : IDisposable
         { "Level", "0, 1.5, NULL", 0 },
         { "Level", "0, NULL, NULL", 0 },
         { "Level", "1, NULL, '5'", 0 },
-        { "Level", "9, 5, NULL", 0 },
+        { "Level", "9, 5, NULL", 5 }, // a damaged type tag: the one value the row holds is kept
+        { "Level", "9, 5, '5'", 0 },
+        { "Level", "9, NULL, '5'", 0 },
         { "Coins", "0, -5, NULL", 0 },
         { "Coins", "0, 2147483648, NULL", int.MaxValue },
         { "Coins", "0, -9223372036854775808, NULL", 0 },
