@@ -9,7 +9,7 @@ internal static class GlDriver
 
     /// <summary>
     /// Auto on software GL is the smoothing copy: multisampling there multiplies the shading of every edge pixel, and
-    /// even the off-screen 4x buffer costs ~2.8 ms a frame on the busiest stage against well under 1 ms for the copy.
+    /// on the busiest stage the off-screen 4x buffer leaves a frame about 1 ms slower than the copy does.
     /// On a GPU the off-screen 4x buffer is cheap and smooths thin geometry the copy cannot see.
     /// </summary>
     public static AntiAliasing Resolve(AntiAliasing asked, string renderer) => asked switch
