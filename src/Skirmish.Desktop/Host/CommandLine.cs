@@ -22,7 +22,7 @@ public static class CommandLine
         new("--seed", "N", "seed of the game's random numbers (default: taken from the clock)"),
         new("--size", "WxH", $"window size in pixels (default: {HostOptions.DefaultWidth}x{HostOptions.DefaultHeight}); the view stays 9:16 inside it"),
         new("--fps", "N", $"frame-rate cap, 0 = uncapped (default: {HostSettings.DefaultTargetFrameRate})"),
-        new("--aa", "MODE", "edge smoothing of the 3D view: auto (default: 4x multisampled off screen, cheap on software GL), msaa (4x multisampled window), off"),
+        new("--aa", "MODE", "edge smoothing of the 3D view: auto (default: fxaa on software GL, else msaa4), fxaa (a smoothing copy of the view), msaa4 (4x multisampled off screen), msaa (4x multisampled window), off"),
         new("--headless", null, "no window, drawing or sound: fixed 1/60 s frames, as fast as possible"),
         new("--frames", "N", "exit after N frames"),
         new("--screenshot", "PATH", "with --frames: save the last frame as a PNG at PATH and print the path"),
@@ -127,10 +127,12 @@ public static class CommandLine
                 {
                     "auto" => Rendering.AntiAliasing.Auto,
                     "msaa" => Rendering.AntiAliasing.Msaa,
+                    "msaa4" => Rendering.AntiAliasing.OffScreenMsaa,
+                    "fxaa" => Rendering.AntiAliasing.Fxaa,
                     "off" => Rendering.AntiAliasing.Off,
                     _ => null,
                 };
-                if (aa is null) return $"--aa expects auto, msaa or off, got '{value}'";
+                if (aa is null) return $"--aa expects auto, fxaa, msaa4, msaa or off, got '{value}'";
                 options = options with { AntiAliasing = aa.Value };
                 return null;
             case "--frames":

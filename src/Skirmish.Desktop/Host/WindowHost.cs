@@ -46,8 +46,7 @@ internal sealed class WindowHost
     private readonly RaylibInput _input = new();
     private readonly WeaponIconBaker _weaponIcons = new();
     private readonly FrameTimeStats _frameTimes = new();
-    private readonly AntiAliasing _antiAliasing;
-    private readonly MsaaViewTarget? _msaa;
+    private ISmoothedView? _smoothing;
     private ViewLayout _layout;
     private RenderTexture2D _viewTarget;
     private bool _hasViewTarget;
@@ -69,14 +68,13 @@ internal sealed class WindowHost
         _output = output;
         _error = error;
         _getEnvironment = getEnvironment;
-        _antiAliasing = GlDriver.Resolve(host.AntiAliasing);
-        if (_antiAliasing == AntiAliasing.OffScreenMsaa) _msaa = new MsaaViewTarget(error);
     }
 
     public int Run(Func<Runtime, GameOptions, bool>? bootstrap)
     {
         using var stop = new StopSignal();
         OpenWindow();
+        _smoothing = SmoothedView(GlDriver.Resolve(_host.AntiAliasing, GlDriver.Renderer()));
         _input.Open();
         RaylibAudioBackend? audio = null;
         var code = ExitCodes.Ok;
@@ -127,7 +125,7 @@ internal sealed class WindowHost
             _input.Dispose();
             _weaponIcons.Dispose();
             _ui.Dispose();
-            _msaa?.Dispose();
+            _smoothing?.Dispose();
             _scene.Dispose();
             audio?.Dispose();
             Raylib.CloseWindow();
@@ -158,7 +156,7 @@ internal sealed class WindowHost
     {
         // 4x MSAA on the window only when asked for: on software GL it costs ~40 % of a frame.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
-        if (_antiAliasing == AntiAliasing.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (_host.AntiAliasing == AntiAliasing.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (_settings.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
@@ -167,6 +165,13 @@ internal sealed class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetTargetFPS(_settings.TargetFrameRate);
     }
+
+    private ISmoothedView? SmoothedView(AntiAliasing mode) => mode switch
+    {
+        AntiAliasing.OffScreenMsaa => new MsaaViewTarget(_error),
+        AntiAliasing.Fxaa => new FxaaViewPass(_error),
+        _ => null,
+    };
 
     private void UpdateLayout()
     {
@@ -216,18 +221,18 @@ internal sealed class WindowHost
     {
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
-        if (_msaa is { Available: true } msaa && msaa.Begin(width, height, _viewColor))
+        if (_smoothing is { Available: true } smoothing && smoothing.Begin(width, height, _viewColor))
         {
             // Software GL shades the 3D view on its own threads from the flush on, while this thread builds the UI;
             // the resolve waits for the shading, then the UI is drawn over the view in the window.
-            _scene.ViewFramebuffer = msaa.FramebufferId;
+            _scene.ViewFramebuffer = smoothing.FramebufferId;
             _scene.Draw(runtime, width, height);
             _scene.ViewFramebuffer = 0;
             GlFramebuffers.Flush();
             _phases?.SceneDrawn(_scene.DrawCalls);
             _ui.Build(runtime, _layout.Width, _layout.Height);
             _phases?.UiDrawn();
-            msaa.ResolveTo(0, keepBatch: true);
+            smoothing.ResolveTo(0, keepBatch: true);
             UiRenderer.Submit();
             return;
         }
@@ -265,23 +270,23 @@ internal sealed class WindowHost
         Raylib.DrawTexturePro(target.Texture, source, destination, Vector2.Zero, 0f, Color.White);
     }
 
-    /// <summary>The 3D view into the currently bound window, through the off-screen multisampled buffer if there is one.</summary>
+    /// <summary>The 3D view into the currently bound window, through the off-screen smoothing buffer if there is one.</summary>
     private void DrawScene(Runtime runtime, int width, int height, uint destination)
     {
         if (!DrawSceneSmoothed(runtime, width, height, destination)) _scene.Draw(runtime, width, height);
     }
 
     /// <summary>
-    /// Draws the 3D view multisampled off screen and resolves it into <paramref name="destination"/>, cleared to the
-    /// view's colour; false (nothing drawn) when there is no multisampled buffer.
+    /// Draws the 3D view off screen and copies it, smoothed, into <paramref name="destination"/>, cleared to the
+    /// view's colour; false (nothing drawn) when there is no smoothing buffer.
     /// </summary>
     private bool DrawSceneSmoothed(Runtime runtime, int width, int height, uint destination)
     {
-        if (_msaa is not { Available: true } msaa || !msaa.Begin(width, height, _viewColor)) return false;
-        _scene.ViewFramebuffer = msaa.FramebufferId;
+        if (_smoothing is not { Available: true } smoothing || !smoothing.Begin(width, height, _viewColor)) return false;
+        _scene.ViewFramebuffer = smoothing.FramebufferId;
         _scene.Draw(runtime, width, height);
         _scene.ViewFramebuffer = 0;
-        msaa.ResolveTo(destination);
+        smoothing.ResolveTo(destination);
         return true;
     }
 

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Skirmish.Desktop.Rendering;
 
 /// <summary>
-/// The few OpenGL 3.0 framebuffer calls raylib does not expose: multisampled renderbuffers and the resolving blit.
+/// The few OpenGL 3.0 calls raylib does not expose: multisampled renderbuffers, the resolving blit, the driver's name.
 /// They act on the window's current GL context, so call them only between the window opening and closing.
 /// </summary>
 internal static partial class GlFramebuffers
@@ -61,6 +61,9 @@ internal static partial class GlFramebuffers
     /// <summary>Starts the queued drawing without waiting for it (software GL begins shading on its threads).</summary>
     [LibraryImport(Gl, EntryPoint = "glFlush")]
     public static partial void Flush();
+
+    [LibraryImport(Gl, EntryPoint = "glGetString")]
+    public static partial nint GetString(uint name);
 
     [LibraryImport(Gl, EntryPoint = "glGetError")]
     public static partial uint GetError();

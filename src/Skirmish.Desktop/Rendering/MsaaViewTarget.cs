@@ -9,14 +9,13 @@ namespace Skirmish.Desktop.Rendering;
 /// buffer swap included; this way only the 3D passes are multisampled and the resolve is a single copy.
 /// If the driver refuses the buffer or the blit, it turns itself off and the view is drawn without smoothing.
 /// </summary>
-internal sealed class MsaaViewTarget : IDisposable
+internal sealed class MsaaViewTarget : ISmoothedView
 {
     private const int WantedSamples = 4;
 
     private readonly TextWriter _error;
     private uint _framebuffer;
 
-    /// <summary>The GL framebuffer the 3D view is drawn into between <see cref="Begin"/> and <see cref="ResolveTo"/>.</summary>
     public uint FramebufferId => _framebuffer;
     private uint _color;
     private uint _depth;
@@ -26,13 +25,8 @@ internal sealed class MsaaViewTarget : IDisposable
 
     public MsaaViewTarget(TextWriter error) => _error = error;
 
-    /// <summary>False once the driver has refused multisampling; the caller then draws the view directly.</summary>
     public bool Available { get; private set; } = true;
 
-    /// <summary>
-    /// Makes the multisampled buffer of this size the target of the following 3D drawing and clears it.
-    /// Returns false (and draws nothing) when multisampling is not available.
-    /// </summary>
     public bool Begin(int width, int height, Color clear)
     {
         if (!Available || width <= 0 || height <= 0) return false;
@@ -44,11 +38,6 @@ internal sealed class MsaaViewTarget : IDisposable
         return true;
     }
 
-    /// <summary>
-    /// Resolves the 3D view into <paramref name="destination"/> (0 = the window) and leaves that bound. Raylib's
-    /// batch is drawn into the view first unless <paramref name="keepBatch"/>: then what it holds (the UI, built
-    /// meanwhile) is left for the destination.
-    /// </summary>
     public void ResolveTo(uint destination, bool keepBatch = false)
     {
         if (!keepBatch) Rlgl.DrawRenderBatchActive();

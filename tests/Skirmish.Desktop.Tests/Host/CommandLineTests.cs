@@ -22,6 +22,8 @@ public sealed class CommandLineTests
         { "--aa msaa", new HostOptions { AntiAliasing = AntiAliasing.Msaa } },
         { "--aa off", new HostOptions { AntiAliasing = AntiAliasing.Off } },
         { "--aa auto", new HostOptions { AntiAliasing = AntiAliasing.Auto } },
+        { "--aa fxaa", new HostOptions { AntiAliasing = AntiAliasing.Fxaa } },
+        { "--aa=msaa4", new HostOptions { AntiAliasing = AntiAliasing.OffScreenMsaa } },
         { "--headless --frames 60", new HostOptions { Headless = true, Frames = 60 } },
         { "--frames 30 --screenshot out/shot.PNG", new HostOptions { Frames = 30, ScreenshotPath = "out/shot.PNG" } },
         { "--no-ads --autoplay --levels 3", new HostOptions { NoAds = true, Autoplay = true, Levels = 3 } },
@@ -62,7 +64,8 @@ public sealed class CommandLineTests
     [InlineData("--size 540x99999", "--size must be 64 to 8192 pixels on each side")]
     [InlineData("--fps -1", "--fps expects 0 (uncapped) to 1000")]
     [InlineData("--fps 5000", "--fps expects 0 (uncapped) to 1000")]
-    [InlineData("--aa fxaa", "--aa expects auto, msaa or off, got 'fxaa'")]
+    [InlineData("--aa smaa", "--aa expects auto, fxaa, msaa4, msaa or off, got 'smaa'")]
+    [InlineData("--aa FXAA", "--aa expects auto, fxaa, msaa4, msaa or off, got 'FXAA'")]
     [InlineData("--aa", "--aa needs a value (MODE)")]
     [InlineData("--frames 0", "--frames expects a positive whole number, got '0'")]
     [InlineData("--frames 1.5", "--frames expects a positive whole number")]

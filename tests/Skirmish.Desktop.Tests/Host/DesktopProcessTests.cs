@@ -141,6 +141,9 @@ public sealed class DesktopProcessTests : IDisposable
     [SkippableTheory]
     [InlineData("auto", 540, 960)]
     [InlineData("auto", 800, 600)] // letterboxed: resolved into the view's texture, not the window
+    [InlineData("fxaa", 540, 960)]
+    [InlineData("fxaa", 800, 600)]
+    [InlineData("msaa4", 540, 960)]
     [InlineData("msaa", 540, 960)]
     [InlineData("off", 540, 960)]
     public void Window_EachEdgeSmoothing_DrawsTheSceneTheRightWayUp(string mode, int width, int height)
@@ -152,6 +155,7 @@ public sealed class DesktopProcessTests : IDisposable
 
         Assert.True(code == 0, error);
         Assert.DoesNotContain("no off-screen multisampling", error);
+        Assert.DoesNotContain("edge-smoothing shader did not compile", error);
         var image = Raylib.LoadImage(path);
         try
         {

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Raylib_cs;
+using Skirmish.Desktop.Rendering;
+using static Raylib_cs.Raylib;
+
+namespace Skirmish.Desktop.Tests.Rendering;
+
+/// <summary>The smoothing copy blends across a hard edge and leaves flat areas as drawn.</summary>
+[Collection("Runtime")]
+public sealed class FxaaViewPassDisplayTests
+{
+    private const int Size = 96;
+    private static readonly Color _dark = new(24, 28, 36, 255);
+    private static readonly Color _light = new(240, 240, 240, 255);
+
+    [SkippableFact]
+    public void FxaaViewPass_HardDiagonalEdge_BlendsTheEdgeAndKeepsFlatAreas()
+    {
+        Skip.If(RenderProbe.MissingDisplayReason is not null, RenderProbe.MissingDisplayReason);
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        InitWindow(Size, Size, "Skirmish smoothing probe");
+        try
+        {
+            var hard = Draw(pass: null);
+            using var pass = new FxaaViewPass(TextWriter.Null);
+            var smoothed = Draw(pass);
+            Assert.True(pass.Available, "the smoothing shader did not compile");
+
+            // Drawn directly, the edge has only the two colours: anything between them is the pass's.
+            Assert.Equal(0, CountBetween(hard));
+            var blended = CountBetween(smoothed);
+            Assert.True(blended >= Size / 2, $"only {blended} blended pixels along a {Size}-pixel edge");
+            var changedFlat = 0;
+            for (var y = 2; y < Size - 2; y++)
+                for (var x = 2; x < Size - 2; x++)
+                    if (IsFlat(hard, x, y) && smoothed[x, y] != hard[x, y]) changedFlat++;
+            Assert.Equal(0, changedFlat);
+        }
+        finally
+        {
+            CloseWindow();
+        }
+    }
+
+    /// <summary>A light triangle whose long side is a shallow diagonal across a dark square, through the pass if given.</summary>
+    private static ProbeImage Draw(FxaaViewPass? pass)
+    {
+        BeginDrawing();
+        ClearBackground(_dark);
+        var throughPass = pass?.Begin(Size, Size, _dark) == true;
+        DrawTriangle(new Vector2(0f, 8f), new Vector2(0f, Size), new Vector2(Size, Size - 24f), _light);
+        if (throughPass) pass!.ResolveTo(0);
+        Rlgl.DrawRenderBatchActive();
+        var image = RenderProbe.Grab(null);
+        EndDrawing();
+        return image;
+    }
+
+    private static int CountBetween(ProbeImage image)
+    {
+        var count = 0;
+        for (var y = 0; y < image.Height; y++)
+            for (var x = 0; x < image.Width; x++)
+            {
+                var (r, _, _, _) = image[x, y];
+                if (r > _dark.R && r < _light.R) count++;
+            }
+        return count;
+    }
+
+    /// <summary>True when the pixel and everything within two pixels of it have one colour.</summary>
+    private static bool IsFlat(ProbeImage image, int x, int y)
+    {
+        var centre = image[x, y];
+        for (var dy = -2; dy <= 2; dy++)
+            for (var dx = -2; dx <= 2; dx++)
+                if (image[x + dx, y + dy] != centre) return false;
+        return true;
+    }
+}
