@@ -14,13 +14,15 @@ namespace Skirmish.Benchmarks.Rendering;
 
 /// <summary>
 /// The renderer against a bare replay of its own draw lists, frame by frame, on the busiest stage: level 21's boss
-/// played by the bot (seed 3) in a 540×960 window, the 3D view drawn into the game's 4x multisampled buffer and
-/// resolved, as the shipped game draws it. Each frame the game steps once; the renderer draws the frame once untimed
+/// played by the bot (seed 3) in a 540×960 window, the 3D view drawn through the anti-aliasing the game would pick
+/// (<c>--aa auto</c>, resolved on the running driver as the game resolves it: the edge-smoothing copy on software GL,
+/// the 4x multisampled buffer elsewhere) or the one asked for. Both sides draw into the same off-screen buffer and
+/// copy it into the window the same way, so only the drawing between differs. Each frame the game steps once; the renderer draws the frame once untimed
 /// while a recorder keeps its draw list (meshes, programs, instance matrices, matrices, GL state, uniforms); then
 /// the renderer draws it again and <see cref="BareDrawListReplay"/> replays the list, each timed to a finished GL
 /// pipeline, in alternating order. Reports both and their ratio (game ÷ bare) with its spread. The UI is not part of
 /// the comparison. Needs a window: <c>xvfb-run -a dotnet run -c Release --project bench/Skirmish.Benchmarks --
-/// render-replay [frames]</c>.
+/// render-replay [frames] [--aa auto|fxaa|msaa4|off] [--breakdown]</c>.
 /// </summary>
 internal static class RenderReplayRun
 {
@@ -34,6 +36,12 @@ internal static class RenderReplayRun
     {
         var frames = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out var f) ? f : 1200;
         var breakdown = args.Contains("--breakdown");
+        if (!TryReadAntiAliasing(args, out var asked))
+        {
+            Console.Error.WriteLine("render-replay: --aa expects auto, fxaa, msaa4 or off");
+            Environment.ExitCode = 2;
+            return;
+        }
         if (RenderProbe.MissingDisplayReason is { } reason)
         {
             Console.Error.WriteLine(reason);
@@ -54,8 +62,11 @@ internal static class RenderReplayRun
             using var bot = AutoplayBot.Install(runtime, levelLimit: 1, TextWriter.Null);
             using var renderer = new SceneRenderer();
             renderer.Initialize();
-            using var msaa = new MsaaViewTarget(Console.Error);
-            Measure(runtime, renderer, msaa, frames, breakdown);
+            var driver = GlDriver.Renderer();
+            var mode = GlDriver.Resolve(asked, driver);
+            using var view = SmoothedViews.For(mode, Console.Error);
+            var measured = asked == AntiAliasing.Auto ? $"{Describe(mode)} (auto on {driver})" : Describe(mode);
+            Measure(runtime, renderer, view, measured, frames, breakdown);
             runtime.Quit();
         }
         finally
@@ -74,7 +85,32 @@ internal static class RenderReplayRun
         store.SetInt(StoreKeys.ReleaseToFireShown, 1);
     }
 
-    private static void Measure(Runtime runtime, SceneRenderer renderer, MsaaViewTarget msaa, int frames, bool breakdown)
+    /// <summary>The <c>--aa</c> word, as the game reads it (window multisampling aside: it is not an off-screen path).</summary>
+    private static bool TryReadAntiAliasing(string[] args, out AntiAliasing mode)
+    {
+        mode = AntiAliasing.Auto;
+        var at = Array.IndexOf(args, "--aa");
+        if (at < 0) return true;
+        AntiAliasing? read = at + 1 < args.Length ? args[at + 1] switch
+        {
+            "auto" => AntiAliasing.Auto,
+            "fxaa" => AntiAliasing.Fxaa,
+            "msaa4" => AntiAliasing.OffScreenMsaa,
+            "off" => AntiAliasing.Off,
+            _ => null,
+        } : null;
+        mode = read ?? mode;
+        return read is not null;
+    }
+
+    private static string Describe(AntiAliasing mode) => mode switch
+    {
+        AntiAliasing.Fxaa => "fxaa: single-sampled buffer, edge-smoothing copy",
+        AntiAliasing.OffScreenMsaa => "msaa4: 4x multisampled buffer, resolve blit",
+        _ => "off: drawn straight into the window",
+    };
+
+    private static void Measure(Runtime runtime, SceneRenderer renderer, ISmoothedView? view, string measured, int frames, bool breakdown)
     {
         var list = new DrawList();
         var recorder = new DrawListRecorder(list);
@@ -82,9 +118,17 @@ internal static class RenderReplayRun
         var game = new List<double>(frames);
         var replay = new List<double>(frames);
         var ratios = new List<double>(frames);
+        var gameCpu = new List<double>(frames);
         var cuts = new Cut[] { new("bare with raylib's instanced call", []), new("bare, nothing rasterised", []), new("bare, no outlines", []), new("bare, no sky", []),
-            new("bare, no multisampling", []), new("bare, not rasterised or multisampled", []) };
+            new("bare, no smoothing buffer", []), new("bare, not rasterised, no buffer", []) };
         var (outline, sky) = renderer.PassPrograms;
+        var drawGame = () =>
+        {
+            renderer.ViewFramebuffer = view?.FramebufferId ?? 0;
+            renderer.Draw(runtime, Width, Height);
+            renderer.ViewFramebuffer = 0;
+        };
+        var drawBare = () => bare.Draw(list);
         long draws = 0, instances = 0, triangles = 0;
         for (var frame = -WarmUpFrames; frame < frames && !runtime.IsQuitting; frame++)
         {
@@ -92,32 +136,32 @@ internal static class RenderReplayRun
             BeginDrawing();
             renderer.Listener = recorder;
             recorder.BeginFrame();
-            DrawView(msaa, () => renderer.Draw(runtime, Width, Height));
+            DrawView(view, drawGame);
             recorder.EndFrame();
             renderer.Listener = null;
             bare.Prepare(list);
             double g, b;
             if ((frame & 1) == 0)
             {
-                g = DrawView(msaa, () => renderer.Draw(runtime, Width, Height));
-                b = DrawView(msaa, () => bare.Draw(list));
+                g = DrawView(view, drawGame);
+                b = DrawView(view, drawBare);
             }
             else
             {
-                b = DrawView(msaa, () => bare.Draw(list));
-                g = DrawView(msaa, () => renderer.Draw(runtime, Width, Height));
+                b = DrawView(view, drawBare);
+                g = DrawView(view, drawGame);
             }
             if (breakdown)
             {
-                cuts[0].Ms.Add(DrawView(msaa, () => bare.Draw(list, raylibCalls: true)));
-                cuts[1].Ms.Add(DrawView(msaa, () =>
+                cuts[0].Ms.Add(DrawView(view, () => bare.Draw(list, raylibCalls: true)));
+                cuts[1].Ms.Add(DrawView(view, () =>
                 {
                     GlState.Enable(GlState.RasterizerDiscard);
                     bare.Draw(list);
                     GlState.Disable(GlState.RasterizerDiscard);
                 }));
-                cuts[2].Ms.Add(DrawView(msaa, () => bare.Draw(list, skipProgram: outline)));
-                cuts[3].Ms.Add(DrawView(msaa, () => bare.Draw(list, skipProgram: sky)));
+                cuts[2].Ms.Add(DrawView(view, () => bare.Draw(list, skipProgram: outline)));
+                cuts[3].Ms.Add(DrawView(view, () => bare.Draw(list, skipProgram: sky)));
                 cuts[4].Ms.Add(DrawView(null, () => bare.Draw(list)));
                 cuts[5].Ms.Add(DrawView(null, () =>
                 {
@@ -133,6 +177,7 @@ internal static class RenderReplayRun
                 continue;
             }
             game.Add(g);
+            gameCpu.Add(renderer.CpuMilliseconds);
             replay.Add(b);
             ratios.Add(g / b);
             draws += list.Draws.Count;
@@ -144,25 +189,28 @@ internal static class RenderReplayRun
         }
         var n = Math.Max(1, game.Count);
         Console.WriteLine();
-        Console.WriteLine($"render replay: level 21 boss, seed {Seed}, {Width}x{Height}, 4x multisampled, {game.Count} frames paired");
+        Console.WriteLine($"render replay: level 21 boss, seed {Seed}, {Width}x{Height}, {game.Count} frames paired");
+        Console.WriteLine($"anti-aliasing: {measured}");
         Console.WriteLine($"per frame: {draws / n} draws, {instances / n} instances, {triangles / n} triangles");
         Console.WriteLine($"{"",-36} {"median",7} {"p10",7} {"p90",7}");
         Print("game renderer (ms)", game);
         Print("bare replay (ms)", replay);
         Print("game / bare", ratios);
+        Print("game's own CPU work (ms)", gameCpu);
         if (breakdown)
             foreach (var cut in cuts) Print(cut.Name + " (ms)", cut.Ms);
-        Console.WriteLine("Each draw is timed from its clear to a finished GL pipeline (glFinish), the resolve included.");
+        Console.WriteLine("Each draw is timed from its clear to a finished GL pipeline (glFinish), the copy into the window included;");
+        Console.WriteLine("the game's CPU work (culling, sorting, packing) is in its time, the bare replay did its own before the clock.");
     }
 
-    /// <summary>Clears the multisampled view, draws, resolves into the window and waits for GL; returns milliseconds.</summary>
-    private static double DrawView(MsaaViewTarget? msaa, Action draw)
+    /// <summary>Clears the view's buffer (if any), draws, copies it into the window and waits for GL; returns milliseconds.</summary>
+    private static double DrawView(ISmoothedView? view, Action draw)
     {
         GlState.Finish();
         var start = Stopwatch.GetTimestamp();
-        if (msaa?.Begin(Width, Height, new Raylib_cs.Color(24, 28, 36, 255)) == false) throw new InvalidOperationException("no multisampled buffer");
+        if (view?.Begin(Width, Height, new Raylib_cs.Color(24, 28, 36, 255)) == false) throw new InvalidOperationException("the view's buffer is not available");
         draw();
-        msaa?.ResolveTo(0);
+        view?.ResolveTo(0);
         GlState.Finish();
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }

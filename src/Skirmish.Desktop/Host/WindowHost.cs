@@ -74,7 +74,7 @@ internal sealed class WindowHost
     {
         using var stop = new StopSignal();
         OpenWindow();
-        _smoothing = SmoothedView(GlDriver.Resolve(_host.AntiAliasing, GlDriver.Renderer()));
+        _smoothing = SmoothedViews.For(GlDriver.Resolve(_host.AntiAliasing, GlDriver.Renderer()), _error);
         _input.Open();
         RaylibAudioBackend? audio = null;
         var code = ExitCodes.Ok;
@@ -165,13 +165,6 @@ internal sealed class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetTargetFPS(_settings.TargetFrameRate);
     }
-
-    private ISmoothedView? SmoothedView(AntiAliasing mode) => mode switch
-    {
-        AntiAliasing.OffScreenMsaa => new MsaaViewTarget(_error),
-        AntiAliasing.Fxaa => new FxaaViewPass(_error),
-        _ => null,
-    };
 
     private void UpdateLayout()
     {

@@ -45,6 +45,8 @@ internal sealed class FxaaViewPass : ISmoothedView
         // Every pixel is written as it comes out of the shader: nothing to blend with, nothing to depth-test.
         Rlgl.DisableDepthTest();
         Rlgl.DisableColorBlend();
+        // The 3D passes may leave GL culling front faces, which would drop the triangle and leave the view uncopied.
+        Rlgl.DisableBackfaceCulling();
         Rlgl.EnableShader(_shader.Id);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(_target.Texture.Id);
@@ -54,6 +56,7 @@ internal sealed class FxaaViewPass : ISmoothedView
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
         Rlgl.EnableColorBlend();
+        Rlgl.EnableBackfaceCulling(); // raylib's default, which the 2D drawing that follows expects
     }
 
     private bool LoadShader()

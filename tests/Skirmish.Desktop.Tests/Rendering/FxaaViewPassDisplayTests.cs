@@ -5,7 +5,7 @@ using static Raylib_cs.Raylib;
 
 namespace Skirmish.Desktop.Tests.Rendering;
 
-/// <summary>The smoothing copy blends across a hard edge and leaves flat areas as drawn.</summary>
+/// <summary>The smoothing copy blends across a hard edge, leaves flat areas as drawn, and arrives whatever faces GL culls.</summary>
 [Collection("Runtime")]
 public sealed class FxaaViewPassDisplayTests
 {
@@ -42,13 +42,42 @@ public sealed class FxaaViewPassDisplayTests
         }
     }
 
+    /// <summary>The 3D passes leave GL culling front or back faces; the copy's full-screen triangle must be drawn either way.</summary>
+    [SkippableTheory]
+    [InlineData(0)] // GL front faces culled, as the 3D passes draw the game's clockwise faces
+    [InlineData(1)] // GL back faces culled, raylib's default
+    public void FxaaViewPass_ResolvedWhileCullingEitherFace_CopiesTheView(int cullFace)
+    {
+        Skip.If(RenderProbe.MissingDisplayReason is not null, RenderProbe.MissingDisplayReason);
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        InitWindow(Size, Size, "Skirmish smoothing probe");
+        try
+        {
+            using var pass = new FxaaViewPass(TextWriter.Null);
+            var image = Draw(pass, cullFace);
+            Assert.True(pass.Available, "the smoothing shader did not compile");
+            Assert.Equal(_light.R, image[8, Size - 8].R);
+        }
+        finally
+        {
+            Rlgl.SetCullFace(1);
+            CloseWindow();
+        }
+    }
+
     /// <summary>A light triangle whose long side is a shallow diagonal across a dark square, through the pass if given.</summary>
-    private static ProbeImage Draw(FxaaViewPass? pass)
+    private static ProbeImage Draw(FxaaViewPass? pass, int? cullFace = null)
     {
         BeginDrawing();
         ClearBackground(_dark);
         var throughPass = pass?.Begin(Size, Size, _dark) == true;
         DrawTriangle(new Vector2(0f, 8f), new Vector2(0f, Size), new Vector2(Size, Size - 24f), _light);
+        if (cullFace is { } face)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(face);
+        }
         if (throughPass) pass!.ResolveTo(0);
         Rlgl.DrawRenderBatchActive();
         var image = RenderProbe.Grab(null);
