@@ -56,7 +56,8 @@ internal sealed class FxaaViewPass : ISmoothedView
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
         Rlgl.EnableColorBlend();
-        Rlgl.EnableBackfaceCulling(); // raylib's default, which the 2D drawing that follows expects
+        // Culling stays off: the copy runs between the UI's build and its submit, whose batch holds both windings and
+        // was built with culling off; turning it back on here dropped the heart and the crosshair's lines.
     }
 
     private bool LoadShader()

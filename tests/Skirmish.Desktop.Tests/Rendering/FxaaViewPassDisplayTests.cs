@@ -65,6 +65,43 @@ public sealed class FxaaViewPassDisplayTests
         }
     }
 
+    /// <summary>
+    /// The UI is batched with culling off while GL shades the view, and submitted after the copy: a shape wound either
+    /// way must still be drawn (the heart and the crosshair's lines are wound clockwise).
+    /// </summary>
+    [SkippableFact]
+    public void FxaaViewPass_UiBatchedBeforeTheCopy_IsDrawnInEitherWinding()
+    {
+        Skip.If(RenderProbe.MissingDisplayReason is not null, RenderProbe.MissingDisplayReason);
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        InitWindow(Size, Size, "Skirmish smoothing probe");
+        try
+        {
+            using var pass = new FxaaViewPass(TextWriter.Null);
+            var red = new Color(230, 30, 40, 255);
+            BeginDrawing();
+            ClearBackground(_dark);
+            Assert.True(pass.Begin(Size, Size, _dark), "the smoothing shader did not compile");
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableBackfaceCulling();
+            // Counter-clockwise on screen in the top left, clockwise in the top right.
+            DrawTriangle(new Vector2(4f, 4f), new Vector2(4f, 30f), new Vector2(30f, 4f), red);
+            DrawTriangle(new Vector2(Size - 4f, 4f), new Vector2(Size - 4f, 30f), new Vector2(Size - 30f, 4f), red);
+            pass.ResolveTo(0, keepBatch: true); // as the window does: the UI's batch is drawn after the copy
+            Rlgl.DrawRenderBatchActive();
+            var image = RenderProbe.Grab(null);
+            EndDrawing();
+
+            Assert.Equal(red.R, image[8, 8].R);
+            Assert.Equal(red.R, image[Size - 8, 8].R);
+        }
+        finally
+        {
+            Rlgl.EnableBackfaceCulling();
+            CloseWindow();
+        }
+    }
+
     /// <summary>A light triangle whose long side is a shallow diagonal across a dark square, through the pass if given.</summary>
     private static ProbeImage Draw(FxaaViewPass? pass, int? cullFace = null)
     {
