@@ -21,7 +21,7 @@ internal sealed class DrawListRecorder(DrawList list) : IDrawListener
     {
         var first = list.Instances.Count;
         foreach (var m in instances) list.Instances.Add(m);
-        GlState.GetIntegerv(GlState.CullFaceMode, out var mode);
+        GlFramebuffers.GetIntegerv(GlState.CullFaceMode, out var mode);
         GlState.GetBooleanv(GlState.DepthWriteMask, out var depthWrite);
         list.Draws.Add(new DrawList.Draw(mesh, material, first, instances.Length, UniformsSoFar,
             Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview(), GlState.IsEnabled(GlState.CullFace) != 0,

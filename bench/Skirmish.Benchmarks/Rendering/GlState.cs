@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Skirmish.Benchmarks.Rendering;
 
-/// <summary>The few GL queries and the finish the draw-list replay needs; raylib exposes none of them.</summary>
+/// <summary>The few GL queries and the finish the draw-list replay needs beyond the host's own (<see cref="Desktop.Rendering.GlFramebuffers"/>).</summary>
 internal static partial class GlState
 {
     private const string Gl = "libGL.so.1";
@@ -25,9 +25,6 @@ internal static partial class GlState
 
     [LibraryImport(Gl, EntryPoint = "glIsEnabled")]
     public static partial byte IsEnabled(uint capability);
-
-    [LibraryImport(Gl, EntryPoint = "glGetIntegerv")]
-    public static partial void GetIntegerv(uint name, out int value);
 
     [LibraryImport(Gl, EntryPoint = "glGetBooleanv")]
     public static partial void GetBooleanv(uint name, out byte value);
