@@ -52,6 +52,7 @@ public sealed partial class PhysicsWorld
         if (parked is null || _disposed) return;
         ForgetParkedShapes(parked);
         _world.Remove(parked.Body);
+        Retire(parked);
     }
 
     private static void ForgetParkedShapes(PhysicsBody body)
@@ -140,7 +141,8 @@ public sealed partial class PhysicsWorld
     private PhysicsBody CreateBody(Transform node, Rigidbody? rigidbody)
     {
         var jitter = _world.CreateRigidBody();
-        var body = new PhysicsBody(this, node, rigidbody, jitter) { Index = _bodies.Count };
+        var body = TakeSpareBody(node, rigidbody, jitter) ?? new PhysicsBody(this, node, rigidbody, jitter);
+        body.Index = _bodies.Count;
         _bodies.Add(body);
         jitter.BeginCollide += _onBeginCollide;
         jitter.EndCollide += _onEndCollide;
@@ -212,5 +214,6 @@ public sealed partial class PhysicsWorld
         last.Index = body.Index;
         _bodies.RemoveAt(_bodies.Count - 1);
         body.Index = -1;
+        if (!park) Retire(body);
     }
 }
