@@ -55,11 +55,14 @@ public sealed partial class PhysicsWorld
         Retire(parked);
     }
 
-    private static void ForgetParkedShapes(PhysicsBody body)
+    private void ForgetParkedShapes(PhysicsBody body)
     {
         if (body.ParkedShapes is null) return;
         foreach (var shape in body.ParkedShapes)
+        {
             if (shape.Collider.ParkedShape == shape) shape.Collider.ParkedShape = null;
+            Retire(shape);
+        }
         body.ParkedShapes.Clear();
     }
 
@@ -189,9 +192,14 @@ public sealed partial class PhysicsWorld
         {
             EndTriggersOf(shape);
             ForgetShape(shape);
-            if (!park) continue;
+            if (!park)
+            {
+                Retire(shape);
+                continue;
+            }
             body.Body.RemoveShape(shape.Shape, MassInertiaUpdateMode.Preserve);
             if (!shape.Collider.IsDestroyed) Park(shape);
+            else Retire(shape);
         }
         body.Shapes.Clear();
         if (park)

@@ -63,6 +63,29 @@ public sealed class SpareBodyTests : IDisposable
         Assert.InRange(faller.Transform.Position.Y, 0.9f, 1.1f); // it rests on the anchor
     }
 
+    [Fact]
+    public void DestroyedCollidersShape_GoesToTheNextCollider_WhichQueriesAndTriggersReportAsItself()
+    {
+        var old = _scene.StaticBox("old", new Vector3(0f, 0f, 0f), Vector3.One, trigger: true);
+        _scene.Steps(1);
+        var shape = old.GetComponent<BoxCollider>()!.Shape!;
+
+        GameObject.Destroy(old);
+        _scene.Steps(2);
+        var zone = _scene.StaticBox("zone", new Vector3(4f, 1f, 0f), new Vector3(2f, 2f, 2f), trigger: true);
+        var zoneLog = zone.AddComponent<ContactLog>();
+        var ball = _scene.Ball("ball", new Vector3(4f, 4f, 0f), 0.3f);
+        _scene.Seconds(1.5f);
+
+        Assert.Same(shape, zone.GetComponent<BoxCollider>()!.Shape);
+        Assert.Contains("trigger-enter:ball", zoneLog.Entries);
+        Assert.Contains("trigger-exit:ball", zoneLog.Entries);
+        Assert.False(_scene.World.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f, LayerMask.All, out _, includeTriggers: true));
+        Assert.True(_scene.World.Raycast(new Vector3(4f, 5f, 0f), -Vector3.UnitY, 10f, LayerMask.All, out var hit, includeTriggers: true));
+        Assert.Same(zone.GetComponent<BoxCollider>(), hit.Collider);
+        Assert.InRange(hit.Distance, 2.9f, 3.1f);
+    }
+
     private static List<Vector3> DropProbe(Action<PhysicsScene> before)
     {
         using var scene = new PhysicsScene();
