@@ -14,26 +14,38 @@ internal sealed class ColliderShape
 {
     private static long _nextSerial;
 
-    public ColliderShape(Collider collider, PhysicsBody owner, System.Numerics.Vector3 scale)
+    public ColliderShape(Collider collider, PhysicsBody owner, System.Numerics.Vector3 scale) => Reuse(collider, owner, scale);
+
+    /// <summary>
+    /// Sets the link up for a collider, as new: a retired link taken up again gets a fresh primitive and serial
+    /// (Jitter's shapes are never reused, their ids order the broad phase's pairs).
+    /// </summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(Collider), nameof(Owner), nameof(Primitive), nameof(Shape))]
+    public void Reuse(Collider collider, PhysicsBody owner, System.Numerics.Vector3 scale)
     {
         Collider = collider;
         Owner = owner;
         IsTrigger = collider.IsTrigger;
         Layer = collider.GameObject.Layer & 31;
         Serial = ++_nextSerial;
+        UnitMass = 0f;
+        IsRetired = false;
         Primitive = collider.CreateShape(scale, this);
         Shape = Primitive;
     }
 
-    public Collider Collider { get; }
-    public PhysicsBody Owner { get; }
-    public bool IsTrigger { get; }
+    public Collider Collider { get; private set; }
+    public PhysicsBody Owner { get; private set; }
+    public bool IsTrigger { get; private set; }
 
     /// <summary>Creation order: a stable tie-break between two triggers, unlike Jitter's shape ids, which change on rewrap.</summary>
-    public long Serial { get; }
+    public long Serial { get; private set; }
+
+    /// <summary>Out of the world for good and waiting to be reused (at most once in the world's spare list).</summary>
+    public bool IsRetired;
 
     /// <summary>The sized primitive (box, sphere, capsule, hull), centred at its own origin.</summary>
-    public RigidBodyShape Primitive { get; }
+    public RigidBodyShape Primitive { get; private set; }
 
     /// <summary>The shape registered on the Jitter body: <see cref="Primitive"/>, or a transform around it.</summary>
     public RigidBodyShape Shape { get; set; }

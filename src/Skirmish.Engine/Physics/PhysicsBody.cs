@@ -24,9 +24,9 @@ internal sealed class PhysicsBody
     }
 
     public PhysicsWorld World { get; }
-    public Transform Node { get; }
-    public Rigidbody? Rigidbody { get; }
-    public RigidBody Body { get; }
+    public Transform Node { get; private set; }
+    public Rigidbody? Rigidbody { get; private set; }
+    public RigidBody Body { get; private set; }
     public List<ColliderShape> Shapes { get; } = new();
 
     /// <summary>The shapes its colliders left behind, for them to take up again (made on first use).</summary>
@@ -76,6 +76,20 @@ internal sealed class PhysicsBody
     public bool IsImplicitStatic => Rigidbody is null;
 
     public MotionType Motion => Rigidbody?.MotionType ?? MotionType.Static;
+
+    /// <summary>
+    /// A retired body taken up for a new node and Jitter body: the world's spare wrappers keep their lists, so a
+    /// shot or a ragdoll part coming and going does not make them again. Its lists are empty (the world retires
+    /// a body only once its shapes, parked shapes and joint partners are gone).
+    /// </summary>
+    public void Reuse(Transform node, Rigidbody? rigidbody, RigidBody body)
+    {
+        Node = node;
+        Rigidbody = rigidbody;
+        Body = body;
+        body.Tag = this;
+        ResetForReuse();
+    }
 
     /// <summary>Back to the state of a body just made (the Jitter body and the shapes are set up by the world).</summary>
     public void ResetForReuse()

@@ -52,13 +52,17 @@ public sealed partial class PhysicsWorld
         if (parked is null || _disposed) return;
         ForgetParkedShapes(parked);
         _world.Remove(parked.Body);
+        Retire(parked);
     }
 
-    private static void ForgetParkedShapes(PhysicsBody body)
+    private void ForgetParkedShapes(PhysicsBody body)
     {
         if (body.ParkedShapes is null) return;
         foreach (var shape in body.ParkedShapes)
+        {
             if (shape.Collider.ParkedShape == shape) shape.Collider.ParkedShape = null;
+            Retire(shape);
+        }
         body.ParkedShapes.Clear();
     }
 
@@ -140,7 +144,8 @@ public sealed partial class PhysicsWorld
     private PhysicsBody CreateBody(Transform node, Rigidbody? rigidbody)
     {
         var jitter = _world.CreateRigidBody();
-        var body = new PhysicsBody(this, node, rigidbody, jitter) { Index = _bodies.Count };
+        var body = TakeSpareBody(node, rigidbody, jitter) ?? new PhysicsBody(this, node, rigidbody, jitter);
+        body.Index = _bodies.Count;
         _bodies.Add(body);
         jitter.BeginCollide += _onBeginCollide;
         jitter.EndCollide += _onEndCollide;
@@ -187,9 +192,14 @@ public sealed partial class PhysicsWorld
         {
             EndTriggersOf(shape);
             ForgetShape(shape);
-            if (!park) continue;
+            if (!park)
+            {
+                Retire(shape);
+                continue;
+            }
             body.Body.RemoveShape(shape.Shape, MassInertiaUpdateMode.Preserve);
             if (!shape.Collider.IsDestroyed) Park(shape);
+            else Retire(shape);
         }
         body.Shapes.Clear();
         if (park)
@@ -212,5 +222,6 @@ public sealed partial class PhysicsWorld
         last.Index = body.Index;
         _bodies.RemoveAt(_bodies.Count - 1);
         body.Index = -1;
+        if (!park) Retire(body);
     }
 }

@@ -71,7 +71,7 @@ public sealed partial class PhysicsWorld
     {
         var body = owner ?? CreateBody(collider.Transform, null);
         var scale = collider.Transform.LossyScale;
-        var shape = TakeParkedShape(collider, body, scale) ?? new ColliderShape(collider, body, scale);
+        var shape = TakeParkedShape(collider, body, scale) ?? NewShape(collider, body, scale);
         collider.Shape = shape;
         collider.Body = body;
         collider.BuiltScale = scale;
@@ -85,13 +85,17 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>The shape the collider left on this body when it was parked, if it still fits unchanged.</summary>
-    private static ColliderShape? TakeParkedShape(Collider collider, PhysicsBody body, Vector3 scale)
+    private ColliderShape? TakeParkedShape(Collider collider, PhysicsBody body, Vector3 scale)
     {
         var parked = collider.ParkedShape;
         if (parked is null) return null;
         collider.ParkedShape = null;
         parked.Owner.ParkedShapes?.Remove(parked);
-        if (parked.Owner != body || parked.IsTrigger != collider.IsTrigger || collider.GeometryDirty || scale != collider.BuiltScale) return null;
+        if (parked.Owner != body || parked.IsTrigger != collider.IsTrigger || collider.GeometryDirty || scale != collider.BuiltScale)
+        {
+            Retire(parked);
+            return null;
+        }
         parked.Layer = collider.GameObject.Layer & 31;
         return parked;
     }
@@ -108,11 +112,13 @@ public sealed partial class PhysicsWorld
         if (body.IsImplicitStatic)
         {
             RemoveBody(body);
+            Retire(shape);
             return;
         }
         body.Body.RemoveShape(shape.Shape, MassInertiaUpdateMode.Preserve);
         // Kept for the collider's return to this body (an object hidden and shown takes its colliders off one by one).
         if (!collider.IsDestroyed) Park(shape);
+        else Retire(shape);
         MarkShapesDirty(body);
     }
 

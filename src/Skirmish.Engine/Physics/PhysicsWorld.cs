@@ -107,6 +107,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (_disposed || !(dt > 0f)) return;
         FlushStructure();
+        ReleaseRetired();
         PushPoses(dt);
         ApplySprings(dt);
         _world.Step(dt, multiThread: false);
