@@ -19,6 +19,10 @@ public sealed class StaticBatch : Component, IRenderListItem
 
     public bool IsBuilt => _built;
 
+    /// <summary>
+    /// The merged meshes, one per material and layer. A group's mesh is valid until the batch dissolves: then it goes
+    /// back to the runtime and a later batch may refill it, so hold on to none across frames.
+    /// </summary>
     public IReadOnlyList<StaticBatchGroup> Groups => _groups;
 
     public IReadOnlyList<StaticBatchShadow> Shadows => _shadows;
@@ -78,16 +82,19 @@ public sealed class StaticBatch : Component, IRenderListItem
         foreach (var ((material, layer), parts) in buckets) MergeInChunks(parts, material, layer);
     }
 
-    /// <summary>Lets every member draw on its own again and drops the merged meshes.</summary>
+    /// <summary>Lets every member draw on its own again and hands the merged meshes back for later batches.</summary>
     internal void Dissolve()
     {
+        var runtime = GameObject.Runtime;
         foreach (var member in _members)
             if (ReferenceEquals(member.StaticBatch, this)) member.StaticBatch = null;
         _members.Clear();
+        if (runtime is not null)
+            foreach (var group in _groups) runtime.Rendering.MergedMeshes.Retire(group.Mesh);
         _groups.Clear();
         _shadows.Clear();
         _built = false;
-        if (_renderListIndex >= 0 && GameObject.Runtime is { } runtime) runtime.Rendering.StaticBatchesList.Remove(this);
+        if (_renderListIndex >= 0 && runtime is not null) runtime.Rendering.StaticBatchesList.Remove(this);
     }
 
     private void MergeInChunks(List<MeshPart> parts, Material material, int layer)
@@ -100,7 +107,7 @@ public sealed class StaticBatch : Component, IRenderListItem
             while (end < parts.Count && (end == start || vertices + parts[end].Mesh.VertexCount <= Mesh.MaxVertices))
                 vertices += parts[end++].Mesh.VertexCount;
             var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(parts)[start..end];
-            _groups.Add(new StaticBatchGroup(Mesh.Merge(span, $"{Name} batch"), material, layer));
+            _groups.Add(new StaticBatchGroup(Mesh.MergeRecycling(span, $"{Name} batch", Runtime.Rendering.MergedMeshes), material, layer));
             start = end;
         }
     }
