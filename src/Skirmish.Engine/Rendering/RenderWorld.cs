@@ -56,6 +56,7 @@ public sealed class RenderWorld
     internal RenderList<StaticBatch> StaticBatchesList { get; } = new();
     internal RenderList<CameraShaker> ShakersList { get; } = new();
     internal MergedMeshPool MergedMeshes { get; } = new();
+    internal StaticBatchScratch StaticBatchScratch { get; } = new();
 
     internal void PreRender()
     {

@@ -55,31 +55,37 @@ public sealed class StaticBatch : Component, IRenderListItem
     {
         if (_built) return;
         _built = true;
-        var found = new List<MeshRenderer>();
-        GameObject.GetComponentsInChildren(found);
-        var buckets = new Dictionary<(Material Material, int Layer), List<MeshPart>>();
-        foreach (var renderer in found)
+        var scratch = Runtime.Rendering.StaticBatchScratch;
+        try
         {
-            if (!renderer.IsActiveAndEnabled || renderer.Mesh is null || renderer.MaterialCount == 0) continue;
-            if (renderer.StaticBatch is not null) continue; // already inside a nested batch
-            var world = renderer.Transform.LocalToWorld;
-            var layer = renderer.GameObject.Layer;
-            for (var i = 0; i < renderer.MaterialCount; i++)
+            GameObject.GetComponentsInChildren(scratch.Renderers);
+            foreach (var renderer in scratch.Renderers)
             {
-                var key = (renderer.GetMaterial(i), layer);
-                if (!buckets.TryGetValue(key, out var parts)) buckets[key] = parts = new List<MeshPart>();
-                parts.Add(new MeshPart(renderer.Mesh, world, renderer.Tint));
+                if (!renderer.IsActiveAndEnabled || renderer.Mesh is null || renderer.MaterialCount == 0) continue;
+                if (renderer.StaticBatch is not null) continue; // already inside a nested batch
+                var world = renderer.Transform.LocalToWorld;
+                var layer = renderer.GameObject.Layer;
+                for (var i = 0; i < renderer.MaterialCount; i++)
+                    scratch.PartsFor(renderer.GetMaterial(i), layer).Add(new MeshPart(renderer.Mesh, world, renderer.Tint));
+                if (renderer.CastShadow)
+                {
+                    var b = renderer.WorldBounds;
+                    _shadows.Add(new StaticBatchShadow(b.Center - new Vector3(0f, b.Extents.Y, 0f),
+                        MathF.Max(b.Extents.X, b.Extents.Z), layer));
+                }
+                renderer.StaticBatch = this;
+                _members.Add(renderer);
             }
-            if (renderer.CastShadow)
+            for (var i = 0; i < scratch.BucketCount; i++)
             {
-                var b = renderer.WorldBounds;
-                _shadows.Add(new StaticBatchShadow(b.Center - new Vector3(0f, b.Extents.Y, 0f),
-                    MathF.Max(b.Extents.X, b.Extents.Z), layer));
+                var (material, layer, parts) = scratch.GetBucket(i);
+                MergeInChunks(parts, material, layer);
             }
-            renderer.StaticBatch = this;
-            _members.Add(renderer);
         }
-        foreach (var ((material, layer), parts) in buckets) MergeInChunks(parts, material, layer);
+        finally
+        {
+            scratch.Clear();
+        }
     }
 
     /// <summary>Lets every member draw on its own again and hands the merged meshes back for later batches.</summary>

@@ -117,4 +117,23 @@ public sealed class StaticBatchTests : IDisposable
             Assert.Equal(fresh.Bounds, group.Mesh.Bounds);
         }
     }
+
+    [Fact]
+    public void TwoBatches_BuiltInOneFrame_EachMergeOnlyTheirOwnPieces()
+    {
+        var (first, firstPieces) = MakeTile();
+        var (second, secondPieces) = MakeTile("second");
+        firstPieces[3].GameObject.SetActive(false);
+        second.Transform.Position = new Vector3(0f, 0f, 10f);
+        var firstBatch = first.AddComponent<StaticBatch>();
+        var secondBatch = second.AddComponent<StaticBatch>();
+
+        _host.Step();
+
+        Assert.Equal(firstPieces[..3], firstBatch.Members);
+        Assert.Equal(secondPieces, secondBatch.Members);
+        Assert.Equal(new[] { 2, 1 }, firstBatch.Groups.Select(g => g.Mesh.VertexCount / Mesh.Box().VertexCount));
+        Assert.Equal(new[] { _grass, _rock }, firstBatch.Groups.Select(g => g.Material));
+        Assert.All(secondBatch.Groups, g => Assert.Equal(10f, g.Mesh.Bounds.Center.Z, 1e-5f));
+    }
 }
