@@ -8,7 +8,13 @@ public sealed partial class Mesh
     /// One mesh holding every part baked through its transform. Vertex colours are kept (part colour × vertex colour)
     /// whenever any part has colours or a non-white tint. Mirroring transforms keep their faces outward.
     /// </summary>
-    public static Mesh Merge(ReadOnlySpan<MeshPart> parts, string name = "Merged")
+    public static Mesh Merge(ReadOnlySpan<MeshPart> parts, string name = "Merged") => MergeRecycling(parts, name, null);
+
+    /// <summary>
+    /// As <see cref="Merge"/>, refilling a mesh from <paramref name="pool"/> when one of exactly the needed size is
+    /// there; the data comes out the same either way.
+    /// </summary>
+    internal static Mesh MergeRecycling(ReadOnlySpan<MeshPart> parts, string name, MergedMeshPool? pool)
     {
         int vertexCount = 0, indexCount = 0;
         var withColors = false;
@@ -21,10 +27,11 @@ public sealed partial class Mesh
         if (vertexCount > MaxVertices)
             throw new ArgumentException($"Merged mesh '{name}' would need {vertexCount} vertices; split it (at most {MaxVertices}).");
 
-        var vertices = new Vector3[vertexCount];
-        var normals = new Vector3[vertexCount];
-        var indices = new ushort[indexCount];
-        var colors = withColors ? new Color[vertexCount] : null;
+        var recycled = pool?.Take(vertexCount, indexCount, withColors);
+        var vertices = recycled?._vertices ?? new Vector3[vertexCount];
+        var normals = recycled?._normals ?? new Vector3[vertexCount];
+        var indices = recycled?._indices ?? new ushort[indexCount];
+        var colors = recycled is not null ? recycled._colors : withColors ? new Color[vertexCount] : null;
         int v = 0, k = 0;
         foreach (var part in parts)
         {
@@ -49,8 +56,27 @@ public sealed partial class Mesh
             v += source.VertexCount;
             k += source.IndexCount;
         }
+        if (recycled is not null)
+        {
+            recycled.Name = name;
+            recycled.Refilled();
+            return recycled;
+        }
         var merged = new Mesh(name);
         merged.SetData(vertices, normals, indices, colors);
         return merged;
+    }
+
+    /// <summary>
+    /// After writing new data into this mesh's own arrays, indices included: <see cref="SetData"/> would take the same
+    /// index array for the same topology, so the host would keep its old indices; bump the topology on purpose.
+    /// </summary>
+    private void Refilled()
+    {
+        ThrowIfReadOnly();
+        Validate(_vertices, _normals, _indices, _colors);
+        TopologyVersion++;
+        Version++;
+        RecalculateBounds();
     }
 }

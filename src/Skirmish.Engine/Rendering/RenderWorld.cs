@@ -55,6 +55,8 @@ public sealed class RenderWorld
     internal RenderList<Outline> OutlinesList { get; } = new();
     internal RenderList<StaticBatch> StaticBatchesList { get; } = new();
     internal RenderList<CameraShaker> ShakersList { get; } = new();
+    internal MergedMeshPool MergedMeshes { get; } = new();
+    internal StaticBatchScratch StaticBatchScratch { get; } = new();
 
     internal void PreRender()
     {

@@ -19,6 +19,10 @@ public sealed class StaticBatch : Component, IRenderListItem
 
     public bool IsBuilt => _built;
 
+    /// <summary>
+    /// The merged meshes, one per material and layer. A group's mesh is valid until the batch dissolves: then it goes
+    /// back to the runtime and a later batch may refill it, so hold on to none across frames.
+    /// </summary>
     public IReadOnlyList<StaticBatchGroup> Groups => _groups;
 
     public IReadOnlyList<StaticBatchShadow> Shadows => _shadows;
@@ -51,43 +55,52 @@ public sealed class StaticBatch : Component, IRenderListItem
     {
         if (_built) return;
         _built = true;
-        var found = new List<MeshRenderer>();
-        GameObject.GetComponentsInChildren(found);
-        var buckets = new Dictionary<(Material Material, int Layer), List<MeshPart>>();
-        foreach (var renderer in found)
+        var scratch = Runtime.Rendering.StaticBatchScratch;
+        try
         {
-            if (!renderer.IsActiveAndEnabled || renderer.Mesh is null || renderer.MaterialCount == 0) continue;
-            if (renderer.StaticBatch is not null) continue; // already inside a nested batch
-            var world = renderer.Transform.LocalToWorld;
-            var layer = renderer.GameObject.Layer;
-            for (var i = 0; i < renderer.MaterialCount; i++)
+            GameObject.GetComponentsInChildren(scratch.Renderers);
+            foreach (var renderer in scratch.Renderers)
             {
-                var key = (renderer.GetMaterial(i), layer);
-                if (!buckets.TryGetValue(key, out var parts)) buckets[key] = parts = new List<MeshPart>();
-                parts.Add(new MeshPart(renderer.Mesh, world, renderer.Tint));
+                if (!renderer.IsActiveAndEnabled || renderer.Mesh is null || renderer.MaterialCount == 0) continue;
+                if (renderer.StaticBatch is not null) continue; // already inside a nested batch
+                var world = renderer.Transform.LocalToWorld;
+                var layer = renderer.GameObject.Layer;
+                for (var i = 0; i < renderer.MaterialCount; i++)
+                    scratch.PartsFor(renderer.GetMaterial(i), layer).Add(new MeshPart(renderer.Mesh, world, renderer.Tint));
+                if (renderer.CastShadow)
+                {
+                    var b = renderer.WorldBounds;
+                    _shadows.Add(new StaticBatchShadow(b.Center - new Vector3(0f, b.Extents.Y, 0f),
+                        MathF.Max(b.Extents.X, b.Extents.Z), layer));
+                }
+                renderer.StaticBatch = this;
+                _members.Add(renderer);
             }
-            if (renderer.CastShadow)
+            for (var i = 0; i < scratch.BucketCount; i++)
             {
-                var b = renderer.WorldBounds;
-                _shadows.Add(new StaticBatchShadow(b.Center - new Vector3(0f, b.Extents.Y, 0f),
-                    MathF.Max(b.Extents.X, b.Extents.Z), layer));
+                var (material, layer, parts) = scratch.GetBucket(i);
+                MergeInChunks(parts, material, layer);
             }
-            renderer.StaticBatch = this;
-            _members.Add(renderer);
         }
-        foreach (var ((material, layer), parts) in buckets) MergeInChunks(parts, material, layer);
+        finally
+        {
+            scratch.Clear();
+        }
     }
 
-    /// <summary>Lets every member draw on its own again and drops the merged meshes.</summary>
+    /// <summary>Lets every member draw on its own again and hands the merged meshes back for later batches.</summary>
     internal void Dissolve()
     {
+        var runtime = GameObject.Runtime;
         foreach (var member in _members)
             if (ReferenceEquals(member.StaticBatch, this)) member.StaticBatch = null;
         _members.Clear();
+        if (runtime is not null)
+            foreach (var group in _groups) runtime.Rendering.MergedMeshes.Retire(group.Mesh);
         _groups.Clear();
         _shadows.Clear();
         _built = false;
-        if (_renderListIndex >= 0 && GameObject.Runtime is { } runtime) runtime.Rendering.StaticBatchesList.Remove(this);
+        if (_renderListIndex >= 0 && runtime is not null) runtime.Rendering.StaticBatchesList.Remove(this);
     }
 
     private void MergeInChunks(List<MeshPart> parts, Material material, int layer)
@@ -100,7 +113,7 @@ public sealed class StaticBatch : Component, IRenderListItem
             while (end < parts.Count && (end == start || vertices + parts[end].Mesh.VertexCount <= Mesh.MaxVertices))
                 vertices += parts[end++].Mesh.VertexCount;
             var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(parts)[start..end];
-            _groups.Add(new StaticBatchGroup(Mesh.Merge(span, $"{Name} batch"), material, layer));
+            _groups.Add(new StaticBatchGroup(Mesh.MergeRecycling(span, $"{Name} batch", Runtime.Rendering.MergedMeshes), material, layer));
             start = end;
         }
     }

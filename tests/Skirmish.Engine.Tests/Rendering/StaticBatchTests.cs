@@ -17,9 +17,9 @@ public sealed class StaticBatchTests : IDisposable
 
     public void Dispose() => _runtime.Dispose();
 
-    private (GameObject Tile, MeshRenderer[] Pieces) MakeTile()
+    private (GameObject Tile, MeshRenderer[] Pieces) MakeTile(string name = "tile")
     {
-        var tile = new GameObject("tile");
+        var tile = new GameObject(name);
         var pieces = new MeshRenderer[4];
         for (var i = 0; i < pieces.Length; i++)
         {
@@ -84,5 +84,56 @@ public sealed class StaticBatchTests : IDisposable
 
         Assert.False(batch.IsBuilt);
         Assert.Null(pieces[0].StaticBatch);
+    }
+
+    [Fact]
+    public void Batch_BuiltAfterAnotherWasDestroyed_RefillsItsMeshes_WithItsOwnGeometry()
+    {
+        var (first, _) = MakeTile();
+        var firstBatch = first.AddComponent<StaticBatch>();
+        _host.Step();
+        var topologies = firstBatch.Groups.ToDictionary(g => g.Mesh, g => g.Mesh.TopologyVersion);
+        GameObject.Destroy(first);
+        _host.Step();
+
+        var (second, pieces) = MakeTile("second");
+        second.Transform.Position = new Vector3(0f, 1f, 10f);
+        second.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.7f, 0f, 0f);
+        var batch = second.AddComponent<StaticBatch>();
+        _host.Step();
+
+        Assert.Empty(firstBatch.Groups);
+        Assert.Equal(2, batch.Groups.Count);
+        foreach (var group in batch.Groups)
+        {
+            Assert.True(topologies.TryGetValue(group.Mesh, out var topology), "a retired mesh of the same size is reused");
+            Assert.True(group.Mesh.TopologyVersion > topology);
+            Assert.Equal("second batch", group.Mesh.Name);
+            var fresh = Mesh.Merge(pieces.Where(p => p.SharedMaterial == group.Material)
+                .Select(p => new MeshPart(p.Mesh!, p.Transform.LocalToWorld, p.Tint)).ToArray());
+            Assert.Equal(fresh.Vertices.ToArray(), group.Mesh.Vertices.ToArray());
+            Assert.Equal(fresh.Normals.ToArray(), group.Mesh.Normals.ToArray());
+            Assert.Equal(fresh.Indices.ToArray(), group.Mesh.Indices.ToArray());
+            Assert.Equal(fresh.Bounds, group.Mesh.Bounds);
+        }
+    }
+
+    [Fact]
+    public void TwoBatches_BuiltInOneFrame_EachMergeOnlyTheirOwnPieces()
+    {
+        var (first, firstPieces) = MakeTile();
+        var (second, secondPieces) = MakeTile("second");
+        firstPieces[3].GameObject.SetActive(false);
+        second.Transform.Position = new Vector3(0f, 0f, 10f);
+        var firstBatch = first.AddComponent<StaticBatch>();
+        var secondBatch = second.AddComponent<StaticBatch>();
+
+        _host.Step();
+
+        Assert.Equal(firstPieces[..3], firstBatch.Members);
+        Assert.Equal(secondPieces, secondBatch.Members);
+        Assert.Equal(new[] { 2, 1 }, firstBatch.Groups.Select(g => g.Mesh.VertexCount / Mesh.Box().VertexCount));
+        Assert.Equal(new[] { _grass, _rock }, firstBatch.Groups.Select(g => g.Material));
+        Assert.All(secondBatch.Groups, g => Assert.Equal(10f, g.Mesh.Bounds.Center.Z, 1e-5f));
     }
 }
