@@ -19,6 +19,9 @@ public sealed class AnimationSystem
     public int AnimatorCount => _animators.Count;
     public int RigLayerCount => _rigs.Count;
 
+    /// <summary>Bookkeeping arrays of destroyed animators and rig layers, for the next ones of the same shape.</summary>
+    internal AnimationBuffers Buffers { get; } = new();
+
     internal void Register(Animator animator) => _animators.Add(animator);
     internal void Unregister(Animator animator) => _animators.Remove(animator);
     internal void Register(RigLayer rig) => _rigs.Add(rig);

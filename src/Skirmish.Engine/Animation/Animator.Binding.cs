@@ -20,11 +20,7 @@ public sealed partial class Animator
         var plan = _plan!;
         var keys = plan.Bindings;
         var count = keys.Length;
-        _targets = new BoundTarget[count];
-        _defaults = new Vector4[count];
-        _pose = new Vector4[count];
-        _layerPose = new Vector4[count];
-        _blendPose = new Vector4[count];
+        TakeBindingArrays(plan);
 
         var nodes = _spareNodes ?? new Dictionary<string, Transform?>(StringComparer.Ordinal);
         var fields = _spareFields ?? new Dictionary<Transform, AnimatedFieldRegistry>();
@@ -45,7 +41,6 @@ public sealed partial class Animator
 
         foreach (var component in GameObject.Components)
             if (component is IAnimationEvents receiver && !component.IsDestroyed) receiver.RegisterAnimationEvents(events);
-        _eventHandlers = new AnimationEventHandlers?[plan.EventNames.Length];
         for (var i = 0; i < _eventHandlers.Length; i++) _eventHandlers[i] = events.Find(plan.EventNames[i]);
 
         nodes.Clear();

@@ -35,6 +35,7 @@ public sealed partial class Animator : Component
     [NotCopied] private Vector4[] _layerPose = [];
     [NotCopied] private Vector4[] _blendPose = [];
     [NotCopied] private AnimationEventHandlers?[] _eventHandlers = [];
+    [NotCopied] private CompiledController? _boundPlan;
     private readonly List<PendingEvent> _pendingEvents = new(8);
 
     /// <summary>The state machine; assigning another one (also at run time) starts it over and binds again.</summary>

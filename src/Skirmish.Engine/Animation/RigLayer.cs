@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skirmish.Engine.Animation.Playback;
 using Skirmish.Engine.Maths;
 using Skirmish.Engine.Objects;
 
@@ -97,14 +98,29 @@ public sealed class RigLayer : Component
         }
     }
 
+    /// <summary>The arrays this rig holds now (null bones before it resolves), for tests that check no two rigs share them.</summary>
+    internal RigArrays? HeldArrays => _resolved is null ? null : new RigArrays(_resolved, _base, _written, _hasWritten);
+
+    // A rig copied with every enemy resolves once: its arrays come from the runtime's pool and go back when destroyed.
+    protected internal override void OnDestroy()
+    {
+        if (HeldArrays is not { } arrays) return;
+        GameObject.Runtime?.Animation.Buffers.ReturnRig(arrays);
+        _resolved = null;
+        _base = [];
+        _written = [];
+        _hasWritten = [];
+    }
+
     private void Resolve()
     {
         var count = _bones.Count;
-        var resolved = new Transform?[count];
+        var arrays = Runtime.Animation.Buffers.TakeRig(count);
+        var resolved = arrays.Bones;
         for (var i = 0; i < count; i++) resolved[i] = Animator.FindNode(Transform, _bones[i].Path);
-        _base = new Quaternion[count];
-        _written = new Quaternion[count];
-        _hasWritten = new bool[count];
+        _base = arrays.Base;
+        _written = arrays.Written;
+        _hasWritten = arrays.HasWritten;
         _resolved = resolved;
     }
 }

@@ -45,7 +45,8 @@ public sealed class EnemyAppearance : Behaviour
         if (skins.SkinList.Count == 0) return;
         var skin = skins.SkinList[Runtime.Random.Range(0, skins.SkinList.Count)];
         _chosenSkin = skin;
-        var parts = new List<EnemySkin>();
+        var partsScratch = ScratchList<EnemySkin>.Of(Runtime);
+        var parts = partsScratch.Take();
         skin.GetComponents(parts);
         for (var i = 0; i < parts.Count && _skin is not null; i++)
         {
@@ -53,10 +54,13 @@ public sealed class EnemyAppearance : Behaviour
             target.SharedMesh = parts[i].Mesh;
             if (parts[i].Material is { } material) target.SharedMaterial = material;
         }
+        partsScratch.Return(parts);
         if (skin.GetComponent<EnemySkinSettings>() is { } settings) ApplySettings(settings);
-        var renderers = new List<SkinnedMeshRenderer>();
+        var renderersScratch = ScratchList<SkinnedMeshRenderer>.Of(Runtime);
+        var renderers = renderersScratch.Take();
         GetComponentsInChildren(renderers);
         _skinnedMeshRenderers = [.. renderers];
+        renderersScratch.Return(renderers);
     }
 
     private EnemySkinsTheme? Find(Theme? theme)

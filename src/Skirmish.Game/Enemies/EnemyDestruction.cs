@@ -44,9 +44,11 @@ public class EnemyDestruction : Behaviour
 
     protected override void OnCreate()
     {
-        var found = new List<EnemySpecialDestruction>();
+        var scratch = ScratchList<EnemySpecialDestruction>.Of(Runtime);
+        var found = scratch.Take();
         GetComponentsInChildren(found);
         _specialDestructions = [.. found];
+        scratch.Return(found);
         foreach (var special in _specialDestructions) special.Init(this);
     }
 

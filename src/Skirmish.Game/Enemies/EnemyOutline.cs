@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Engine.Objects;
 using Skirmish.Engine.Rendering;
+using Skirmish.Game.Core;
 
 namespace Skirmish.Game.Enemies;
 
@@ -63,9 +64,11 @@ public sealed class EnemyOutline : Behaviour
         if (_found) return;
         _found = true;
         _camera = Runtime.Rendering.MainCamera?.Transform;
-        var outlines = new List<Outline>();
+        var scratch = ScratchList<Outline>.Of(Runtime);
+        var outlines = scratch.Take();
         (_enemy?.GameObject ?? GameObject).GetComponentsInChildren(outlines);
         _outlines = [.. outlines];
+        scratch.Return(outlines);
         // Skins are put on as the enemy is created, after an outline may already have gathered its renderers.
         foreach (var outline in _outlines) outline.Refresh();
         Apply();

@@ -37,9 +37,11 @@ public sealed class EnemyRagdoll : Behaviour
 
     protected override void OnCreate()
     {
-        var found = new List<Rigidbody>();
+        var scratch = ScratchList<Rigidbody>.Of(Runtime);
+        var found = scratch.Take();
         GetComponentsInChildren(found);
         _rigidbodies = [.. found];
+        scratch.Return(found);
         foreach (var body in _rigidbodies)
         {
             body.IsKinematic = true;

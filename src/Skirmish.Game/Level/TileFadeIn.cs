@@ -5,6 +5,7 @@ using Skirmish.Engine.Objects;
 using Skirmish.Engine.Rendering;
 using Skirmish.Game.Destructibles;
 using Skirmish.Game.Enemies;
+using Skirmish.Game.Core;
 
 namespace Skirmish.Game.Level;
 
@@ -119,7 +120,8 @@ public sealed class TileFadeIn : Behaviour, IFloorFadeIn
 
     private void CollectPieces()
     {
-        var renderers = new List<MeshRenderer>();
+        var scratch = ScratchList<MeshRenderer>.Of(Runtime);
+        var renderers = scratch.Take();
         _stage!.GetComponentsInChildren(renderers);
         foreach (var renderer in renderers)
         {
@@ -131,6 +133,7 @@ public sealed class TileFadeIn : Behaviour, IFloorFadeIn
             part.SetActive(false);
             part.Transform.Position = info.StartPosition;
         }
+        scratch.Return(renderers);
     }
 
     // A piece is a renderer with no renderer above it inside the stage (sub-meshes move with their piece) and no
