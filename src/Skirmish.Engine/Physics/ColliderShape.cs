@@ -34,6 +34,18 @@ internal sealed class ColliderShape
         Shape = Primitive;
     }
 
+    /// <summary>
+    /// Lets go of the departed collider, body and Jitter shapes while the link waits in the spare list, so a
+    /// destroyed object's hierarchy is not kept alive by it. Nothing reads a spare link until <see cref="Reuse"/>.
+    /// </summary>
+    public void Release()
+    {
+        Collider = null!;
+        Owner = null!;
+        Primitive = null!;
+        Shape = null!;
+    }
+
     public Collider Collider { get; private set; }
     public PhysicsBody Owner { get; private set; }
     public bool IsTrigger { get; private set; }

@@ -91,6 +91,17 @@ internal sealed class PhysicsBody
         ResetForReuse();
     }
 
+    /// <summary>
+    /// Lets go of the departed node, rigidbody and Jitter body while the wrapper waits in the spare list, so a
+    /// destroyed object's hierarchy is not kept alive by it. Nothing reads a spare wrapper until <see cref="Reuse"/>.
+    /// </summary>
+    public void Release()
+    {
+        Node = null!;
+        Rigidbody = null;
+        Body = null!;
+    }
+
     /// <summary>Back to the state of a body just made (the Jitter body and the shapes are set up by the world).</summary>
     public void ResetForReuse()
     {

@@ -38,10 +38,18 @@ public sealed partial class PhysicsWorld
     private void ReleaseRetired()
     {
         foreach (var body in _retiredBodies)
-            if (_spareBodies.Count < MaxSpareBodies) _spareBodies.Push(body);
+        {
+            if (_spareBodies.Count >= MaxSpareBodies) break;
+            body.Release();
+            _spareBodies.Push(body);
+        }
         _retiredBodies.Clear();
         foreach (var shape in _retiredShapes)
-            if (_spareShapes.Count < MaxSpareShapes) _spareShapes.Push(shape);
+        {
+            if (_spareShapes.Count >= MaxSpareShapes) break;
+            shape.Release();
+            _spareShapes.Push(shape);
+        }
         _retiredShapes.Clear();
     }
 

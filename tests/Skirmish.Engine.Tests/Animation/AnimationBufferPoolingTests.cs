@@ -46,10 +46,12 @@ public sealed class AnimationBufferPoolingTests : IDisposable
     }
 
     [Fact]
-    public void Buffers_ReturnedBindings_ComeBackAsFreshArraysWould_AndOnlyForTheirPlan()
+    public void Buffers_ReturnedBindings_ComeBackAsFreshArraysWould_AndOnlyForPlansOfTheirSize()
     {
         var plan = LayeredController().Compiled;
-        var other = LayeredController().Compiled;
+        var sameSize = LayeredController().Compiled;
+        var smaller = new AnimatorController();
+        smaller.AddState("Walk", TestClips.SlideX("Walk", 1f, 0f, 8f, loop: true));
         var buffers = new AnimationBuffers();
         var arrays = buffers.TakeBindings(plan);
         arrays.Targets[0].Transform = new GameObject("bone").Transform;
@@ -58,13 +60,41 @@ public sealed class AnimationBufferPoolingTests : IDisposable
 
         buffers.ReturnBindings(plan, arrays);
 
-        Assert.NotSame(arrays.Pose, buffers.TakeBindings(other).Pose);
-        var again = buffers.TakeBindings(plan);
+        Assert.NotSame(arrays.Pose, buffers.TakeBindings(smaller.Compiled).Pose);
+        var again = buffers.TakeBindings(sameSize);
         Assert.Same(arrays.Targets, again.Targets);
         Assert.All(again.Targets, t => Assert.Equal(default, t));
         Assert.All(again.Pose, v => Assert.Equal(Vector4.Zero, v));
         Assert.All(again.EventHandlers, Assert.Null);
         Assert.NotSame(again.Pose, buffers.TakeBindings(plan).Pose);
+    }
+
+    // A level's panels build controllers of their own on every load: the pool must not keep them, or their plans.
+    [Fact]
+    public void Animators_OfManyControllersComingAndGoing_LeaveNoControllerAliveInThePool()
+    {
+        var gone = SpawnAndDestroy(200);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(gone.TryGetTarget(out _), "a destroyed animator's controller is still reachable");
+        Assert.Equal(1, _runtime.Animation.Buffers.BindingKeyCount);
+    }
+
+    private WeakReference<AnimatorController> SpawnAndDestroy(int count)
+    {
+        WeakReference<AnimatorController>? last = null;
+        for (var i = 0; i < count; i++)
+        {
+            var controller = LayeredController();
+            var spawned = Spawn($"copy {i}", controller);
+            _host.Step();
+            GameObject.Destroy(spawned.Root);
+            _host.Step();
+            last = new WeakReference<AnimatorController>(controller);
+        }
+        return last!;
     }
 
     [Fact]
@@ -126,21 +156,22 @@ public sealed class AnimationBufferPoolingTests : IDisposable
     }
 
     [Fact]
-    public void Animator_GivenAnotherController_HandsItsArraysToTheNextAnimatorOfTheOldPlan()
+    public void Animator_GivenAControllerOfAnotherSize_HandsItsArraysToTheNextAnimatorOfTheOldSize()
     {
         var controller = LayeredController();
         var first = Spawn("first", controller);
         _host.Step();
         var given = first.Animator.HeldArrays;
 
-        first.Animator.Controller = LayeredController();
+        var single = new AnimatorController();
+        single.AddState("Walk", TestClips.SlideX("Walk", 1f, 0f, 8f, loop: true));
+        first.Animator.Controller = single;
         _host.Step();
         var second = Spawn("second", controller);
         _host.Step();
 
         Assert.Same(given.Pose, second.Animator.HeldArrays.Pose);
         AssertShareNothing(first.Animator.HeldArrays, second.Animator.HeldArrays);
-        Assert.Equal(3f, first.Arm.LocalPosition.X, 4);
         Assert.Equal(3f, second.Arm.LocalPosition.X, 4);
     }
 

@@ -86,6 +86,30 @@ public sealed class SpareBodyTests : IDisposable
         Assert.InRange(hit.Distance, 2.9f, 3.1f);
     }
 
+    [Fact]
+    public void DestroyedObject_IsNotKeptAliveByTheWrappersItLeft()
+    {
+        var gone = SpawnAndDestroy();
+        _scene.Steps(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(gone.TryGetTarget(out _), "a destroyed object is still reachable through a spare body or shape");
+    }
+
+    private WeakReference<GameObject> SpawnAndDestroy()
+    {
+        var box = _scene.Box("box", new Vector3(0f, 5f, 0f));
+        var lone = _scene.StaticBox("lone", new Vector3(3f, 0f, 0f), Vector3.One);
+        box.GameObject.AddComponent<SphereCollider>(c => c.Radius = 0.7f);
+        _scene.Steps(2);
+        lone.Transform.SetParent(box.Transform);
+        GameObject.Destroy(box.GameObject);
+        _scene.Steps(1);
+        return new WeakReference<GameObject>(box.GameObject);
+    }
+
     private static List<Vector3> DropProbe(Action<PhysicsScene> before)
     {
         using var scene = new PhysicsScene();
