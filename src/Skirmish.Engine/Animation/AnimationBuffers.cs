@@ -14,11 +14,11 @@ internal sealed class AnimationBuffers
     /// <summary>Sets kept per key; more than a wave of copies at once would hold on to memory for nothing.</summary>
     private const int KeptPerKey = 32;
 
-    private readonly Dictionary<(int Slots, int Events), Stack<BindingArrays>> _bindings = new();
-    private readonly Dictionary<int, Stack<RigArrays>> _rigs = new();
-
     /// <summary>Keys kept at most; past it a new size is not kept (content has far fewer).</summary>
     private const int MaxKeys = 256;
+
+    private readonly Dictionary<(int Slots, int Events), Stack<BindingArrays>> _bindings = new();
+    private readonly Dictionary<int, Stack<RigArrays>> _rigs = new();
 
     public BindingArrays TakeBindings(CompiledController plan) =>
         _bindings.TryGetValue(KeyOf(plan), out var stack) && stack.TryPop(out var arrays) ? arrays : BindingArrays.For(plan);

@@ -17,10 +17,7 @@ internal sealed class PhysicsBody
     public PhysicsBody(PhysicsWorld world, Transform node, Rigidbody? rigidbody, RigidBody body)
     {
         World = world;
-        Node = node;
-        Rigidbody = rigidbody;
-        Body = body;
-        body.Tag = this;
+        Reuse(node, rigidbody, body);
     }
 
     public PhysicsWorld World { get; }
@@ -82,6 +79,7 @@ internal sealed class PhysicsBody
     /// shot or a ragdoll part coming and going does not make them again. Its lists are empty (the world retires
     /// a body only once its shapes, parked shapes and joint partners are gone).
     /// </summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(Node), nameof(Body))]
     public void Reuse(Transform node, Rigidbody? rigidbody, RigidBody body)
     {
         Node = node;

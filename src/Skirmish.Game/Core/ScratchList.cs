@@ -1,4 +1,5 @@
 using Skirmish.Engine;
+using Skirmish.Engine.Objects;
 
 namespace Skirmish.Game.Core;
 
@@ -7,7 +8,7 @@ namespace Skirmish.Game.Core;
 /// outlines made mid-play would otherwise grow a new one each time. One per element type per runtime; taken out while
 /// lent, so a nested call gets its own.
 /// </summary>
-internal sealed class ScratchList<T>
+internal sealed class ScratchList<T> where T : class
 {
     private List<T>? _spare;
 
@@ -18,6 +19,16 @@ internal sealed class ScratchList<T>
         var list = _spare ?? new List<T>();
         _spare = null;
         return list;
+    }
+
+    /// <summary>The components of this type on <paramref name="root"/> and below, as an array of their own.</summary>
+    public T[] InChildren(GameObject root)
+    {
+        var list = Take();
+        root.GetComponentsInChildren(list);
+        T[] found = [.. list];
+        Return(list);
+        return found;
     }
 
     /// <summary>Empties <paramref name="list"/> (dropping what it referred to) and keeps it for the next call.</summary>

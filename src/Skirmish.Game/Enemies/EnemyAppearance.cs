@@ -56,11 +56,7 @@ public sealed class EnemyAppearance : Behaviour
         }
         partsScratch.Return(parts);
         if (skin.GetComponent<EnemySkinSettings>() is { } settings) ApplySettings(settings);
-        var renderersScratch = ScratchList<SkinnedMeshRenderer>.Of(Runtime);
-        var renderers = renderersScratch.Take();
-        GetComponentsInChildren(renderers);
-        _skinnedMeshRenderers = [.. renderers];
-        renderersScratch.Return(renderers);
+        _skinnedMeshRenderers = ScratchList<SkinnedMeshRenderer>.Of(Runtime).InChildren(GameObject);
     }
 
     private EnemySkinsTheme? Find(Theme? theme)

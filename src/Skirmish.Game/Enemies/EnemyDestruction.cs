@@ -44,11 +44,7 @@ public class EnemyDestruction : Behaviour
 
     protected override void OnCreate()
     {
-        var scratch = ScratchList<EnemySpecialDestruction>.Of(Runtime);
-        var found = scratch.Take();
-        GetComponentsInChildren(found);
-        _specialDestructions = [.. found];
-        scratch.Return(found);
+        _specialDestructions = ScratchList<EnemySpecialDestruction>.Of(Runtime).InChildren(GameObject);
         foreach (var special in _specialDestructions) special.Init(this);
     }
 

@@ -64,11 +64,7 @@ public sealed class EnemyOutline : Behaviour
         if (_found) return;
         _found = true;
         _camera = Runtime.Rendering.MainCamera?.Transform;
-        var scratch = ScratchList<Outline>.Of(Runtime);
-        var outlines = scratch.Take();
-        (_enemy?.GameObject ?? GameObject).GetComponentsInChildren(outlines);
-        _outlines = [.. outlines];
-        scratch.Return(outlines);
+        _outlines = ScratchList<Outline>.Of(Runtime).InChildren(_enemy?.GameObject ?? GameObject);
         // Skins are put on as the enemy is created, after an outline may already have gathered its renderers.
         foreach (var outline in _outlines) outline.Refresh();
         Apply();

@@ -37,11 +37,7 @@ public sealed class EnemyRagdoll : Behaviour
 
     protected override void OnCreate()
     {
-        var scratch = ScratchList<Rigidbody>.Of(Runtime);
-        var found = scratch.Take();
-        GetComponentsInChildren(found);
-        _rigidbodies = [.. found];
-        scratch.Return(found);
+        _rigidbodies = ScratchList<Rigidbody>.Of(Runtime).InChildren(GameObject);
         foreach (var body in _rigidbodies)
         {
             body.IsKinematic = true;
